@@ -1,0 +1,2 @@
+// Replaced by the desktop host.
+return 0;

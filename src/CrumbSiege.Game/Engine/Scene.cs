@@ -1,0 +1,183 @@
+using System.Numerics;
+
+namespace CrumbSiege.Game.Engine;
+
+/// <summary>
+/// The retained scene the host draws: a world root seen through the camera and a UI canvas drawn
+/// over it. Taps enter as canvas points; the UI gets them first (top-most widget wins), and the
+/// ones that fall through are queued for the battle to read as world taps.
+/// </summary>
+public sealed class Scene
+{
+    private readonly Queue<Vector2> worldTaps = new();
+    private readonly List<Widget> hitScratch = [];
+    private readonly List<Clickable> clickScratch = [];
+    private Widget? pressed;
+
+    public Scene(string name)
+    {
+        Name = name;
+        World = new SceneObject("World");
+        Canvas = new SceneObject("Canvas");
+        Canvas.AddComponent(new Widget(Camera2D.CanvasWidth, Camera2D.CanvasHeight)
+        {
+            Anchor = Vector2.Zero,
+            Pivot = Vector2.Zero,
+        });
+    }
+
+    public string Name { get; }
+
+    public SceneObject World { get; }
+
+    public SceneObject Canvas { get; }
+
+    public Camera2D Camera { get; } = new();
+
+    /// <summary>Background colour behind the world, shown in the letterbox bars too.</summary>
+    public Color ClearColor { get; set; } = Color.FromHex("#2b1a10");
+
+    public int PendingWorldTapCount => worldTaps.Count;
+
+    /// <summary>Finds an object by its path from the scene, e.g. "Canvas/Popup/Close" or "World/Spots/3".</summary>
+    public SceneObject? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        var rest = slash < 0 ? "" : path[(slash + 1)..];
+        var root = rootName == World.Name ? World : rootName == Canvas.Name ? Canvas : null;
+        return root is null ? null : rest.Length == 0 ? root : root.Find(rest);
+    }
+
+    public void PointerDown(Vector2 canvasPoint)
+    {
+        pressed = HitWidget(canvasPoint);
+        if (pressed is null)
+        {
+            worldTaps.Enqueue(Camera.CanvasToWorld(canvasPoint));
+            return;
+        }
+
+        if (pressed.Interactable)
+        {
+            pressed.OnPointerDown?.Invoke();
+        }
+    }
+
+    public void PointerUp(Vector2 canvasPoint)
+    {
+        var target = pressed;
+        pressed = null;
+        if (target is null)
+        {
+            return;
+        }
+
+        if (target.Interactable)
+        {
+            target.OnPointerUp?.Invoke();
+        }
+
+        if (target.IsLive && target.Interactable && target.GetRect().Contains(canvasPoint))
+        {
+            target.OnTap?.Invoke();
+        }
+    }
+
+    /// <summary>A press and release at one point.</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        PointerDown(canvasPoint);
+        PointerUp(canvasPoint);
+    }
+
+    /// <summary>Taps the centre of the named widget, as a player would; false when it cannot be tapped there.</summary>
+    public bool TapByName(string path)
+    {
+        var widget = Find(path)?.GetComponent<Widget>();
+        if (widget is null || !widget.IsLive)
+        {
+            return false;
+        }
+
+        var centre = widget.GetRect().Center;
+        if (HitWidget(centre) != widget)
+        {
+            return false;
+        }
+
+        Tap(centre);
+        return true;
+    }
+
+    /// <summary>Taps the world point, as a tap that no widget caught.</summary>
+    public void TapWorld(Vector2 worldPoint) => Tap(Camera.WorldToCanvas(worldPoint));
+
+    public bool TryDequeueWorldTap(out Vector2 worldPoint) => worldTaps.TryDequeue(out worldPoint);
+
+    public void ClearWorldTaps() => worldTaps.Clear();
+
+    /// <summary>The top-most live collider at the point: the one whose centre is nearest.</summary>
+    public Clickable? RaycastWorld(Vector2 worldPoint)
+    {
+        clickScratch.Clear();
+        Collect(World, clickScratch);
+        Clickable? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var c in clickScratch)
+        {
+            if (!c.Contains(worldPoint))
+            {
+                continue;
+            }
+
+            var d = (c.Center - worldPoint).LengthSquared();
+            if (d < bestDistance)
+            {
+                best = c;
+                bestDistance = d;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The top-most live widget that catches taps at the point, in draw order.</summary>
+    public Widget? HitWidget(Vector2 canvasPoint)
+    {
+        hitScratch.Clear();
+        Collect(Canvas, hitScratch);
+        for (var i = hitScratch.Count - 1; i >= 0; i--)
+        {
+            var w = hitScratch[i];
+            if (w.CatchesTaps && w.GetRect().Contains(canvasPoint))
+            {
+                return w;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Collect<T>(SceneObject node, List<T> into)
+        where T : Component
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        foreach (var c in node.Components)
+        {
+            if (c is T t && t.Enabled)
+            {
+                into.Add(t);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            Collect(child, into);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace CrumbSiege.Game.Engine;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
