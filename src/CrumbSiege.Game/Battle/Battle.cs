@@ -1,0 +1,123 @@
+using CrumbSiege.Game.Cards;
+using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Enemies;
+
+namespace CrumbSiege.Game.BattleCore;
+
+/// <summary>
+/// The controller of the battle scene: owns the simulation components and steps them once per
+/// frame. Nothing moves, spawns or counts time while no tower stands.
+/// </summary>
+public sealed class Battle
+{
+    public const float normalSpeedConstant = 1.25f;
+    public const float fastForwardSpeedConstant = 1.9f;
+    public const float SuperchargeTimeRetryAd = 60f;
+    public const float SuperchargeTimeRetryHard = 120f;
+
+    private readonly BattleParts parts;
+
+    public Battle(BattleParts parts)
+    {
+        this.parts = parts;
+    }
+
+    /// <summary>Battle speed multiplier applied to the frame time.</summary>
+    public float updateSpeed = normalSpeedConstant;
+
+    public int retryWaveAttemp = 1;
+
+    public int enemiesKilledCurrentWave;
+
+    public int totalEnemiesCurrentWave;
+
+    public bool waitingToShowFirstWaveBanner = true;
+
+    /// <summary>Battle time played in this world, in seconds of real time.</summary>
+    public float GameDuration { get; set; }
+
+    /// <summary>Holds the simulation step: boss banner, advert playing, scene about to reload.</summary>
+    public bool IsPaused { get; set; }
+
+    /// <summary>The developer tools' game-speed multiplier; 1 in normal play.</summary>
+    public float DebugSpeedMultiplier { get; set; } = 1f;
+
+    public BattleParts Parts => parts;
+
+    /// <summary>One frame of the battle, with the real frame time.</summary>
+    public void Update(float realDeltaTime)
+    {
+        var screen = parts.Screen;
+        screen.OfferStartupPopups();
+        screen.RefreshSpecialEventButton();
+        if (waitingToShowFirstWaveBanner && !screen.StartupPanelVisible)
+        {
+            parts.WaveFlow.ShowWaveBanner();
+            waitingToShowFirstWaveBanner = false;
+        }
+
+        Enemy.updateLogic = false;
+        if (screen.UIShouldPauseGame() || screen.RewindPlaying || screen.WorldFadeShowing)
+        {
+            parts.TowersController.SilenceAndPause();
+        }
+        else
+        {
+            if (!IsPaused && parts.TowersController.PlacedTowerCount > 0)
+            {
+                StepSimulation(realDeltaTime);
+            }
+
+            screen.UpdateWaveBanner(realDeltaTime);
+            var readTaps = !screen.TapsBlocked;
+            if (readTaps)
+            {
+                parts.TapReader.Update();
+            }
+
+            screen.SetFastForwardButtonEnabled(readTaps);
+        }
+
+        updateSpeed = ComputeUpdateSpeed();
+        screen.RefreshAfterStep(realDeltaTime);
+        parts.WaveFlow.CheckForBossIncoming();
+        parts.WaveFlow.CheckForClearedWave();
+        parts.WaveFlow.CheckForLoseCondition();
+    }
+
+    /// <summary>1.25, or in fast-forward mode 1.9 raised by the Supersonic card and the fast-forward boost.</summary>
+    public float ComputeUpdateSpeed() => parts.FastForward.FastForwardMode
+        ? CardBoosts.GetWorldMod(WorldSetup.WorldIndex, WorldPropertyType.Supersonic) * fastForwardSpeedConstant
+            * (1f + CardBoosts.GetPassiveBoost(PassiveBoostType.FastForwardSpeed))
+        : normalSpeedConstant;
+
+    /// <summary>The fast-forward button: flips the mode, recomputes the speed and saves the timer.</summary>
+    public void ToggleFastForwardButton()
+    {
+        parts.FastForward.Toggle();
+        updateSpeed = ComputeUpdateSpeed();
+        parts.FastForward.Save();
+    }
+
+    private void StepSimulation(float realDeltaTime)
+    {
+        GameDuration += realDeltaTime;
+        parts.Statistics.AddTimePlayed(realDeltaTime);
+        var dt = realDeltaTime * updateSpeed * DebugSpeedMultiplier;
+        if (!parts.Screen.WaveBannerShowing)
+        {
+            parts.SpawningStrategy.Update(dt, parts.EnemiesController);
+        }
+
+        Enemy.updateLogic = true;
+        Enemy.updateSpeed = updateSpeed * DebugSpeedMultiplier;
+        parts.EnemiesController.Update(dt);
+        parts.TowersController.Update(dt, realDeltaTime, parts.FastForward.FastForwardMode);
+        parts.BulletsController.Update(dt);
+        parts.FastForward.UpdateFFWD(realDeltaTime);
+        if (parts.FastForward.ShouldSpawnDrone())
+        {
+            parts.FastForward.ShowDrone();
+        }
+    }
+}

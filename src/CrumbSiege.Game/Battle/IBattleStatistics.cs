@@ -1,0 +1,7 @@
+namespace CrumbSiege.Game.BattleCore;
+
+/// <summary>The statistics the frame step and the kill handler count into.</summary>
+public interface IBattleStatistics
+{
+    void AddTimePlayed(float seconds);
+}

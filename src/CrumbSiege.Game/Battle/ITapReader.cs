@@ -1,0 +1,7 @@
+namespace CrumbSiege.Game.BattleCore;
+
+/// <summary>Reads the world taps queued since the last frame (spots, recipe, misses).</summary>
+public interface ITapReader
+{
+    void Update();
+}

@@ -1,0 +1,99 @@
+using CrumbSiege.Game.BattleCore;
+using CrumbSiege.Game.Enemies;
+
+namespace CrumbSiege.Game.Tests.Battle;
+
+/// <summary>One recorder behind every component the frame step drives, so tests can read the call order.</summary>
+internal sealed class BattleFakes : ISpawningStrategy, IEnemiesController, ITowersController, IBulletsController,
+    IFastForward, IBattleScreen, IWaveFlow, ITapReader, IBattleStatistics
+{
+    public List<string> Calls { get; } = [];
+
+    public List<float> SpawnDts { get; } = [];
+
+    public List<float> EnemyDts { get; } = [];
+
+    public bool? LogicFlagDuringEnemyUpdate { get; private set; }
+
+    public int PlacedTowerCount { get; set; }
+
+    public bool FastForwardMode { get; set; }
+
+    public bool DroneDue { get; set; }
+
+    public bool StartupPanelVisible { get; set; }
+
+    public bool PausingPopup { get; set; }
+
+    public bool RewindPlaying { get; set; }
+
+    public bool WorldFadeShowing { get; set; }
+
+    public bool WaveBannerShowing { get; set; }
+
+    public bool TapsBlocked { get; set; }
+
+    public bool? FastForwardButtonEnabled { get; private set; }
+
+    public float TimePlayed { get; private set; }
+
+    public BattleParts Parts => new(this, this, this, this, this, this, this, this, this);
+
+    public void Update(float dt, IEnemiesController enemiesController)
+    {
+        Calls.Add("spawn");
+        SpawnDts.Add(dt);
+    }
+
+    void IEnemiesController.Update(float dt)
+    {
+        Calls.Add("enemies");
+        EnemyDts.Add(dt);
+        LogicFlagDuringEnemyUpdate = Enemy.updateLogic;
+    }
+
+    public void Update(float dt, float realDeltaTime, bool fastForwardMode) => Calls.Add($"towers {dt:0.###} {realDeltaTime:0.###} {fastForwardMode}");
+
+    public void SilenceAndPause() => Calls.Add("silence");
+
+    void IBulletsController.Update(float dt) => Calls.Add("bullets");
+
+    public bool Toggle()
+    {
+        FastForwardMode = !FastForwardMode;
+        Calls.Add("toggle");
+        return FastForwardMode;
+    }
+
+    public void UpdateFFWD(float realDeltaTime) => Calls.Add("ffwd");
+
+    public void Save() => Calls.Add("save ffwd");
+
+    public bool ShouldSpawnDrone() => DroneDue;
+
+    public void ShowDrone() => Calls.Add("drone");
+
+    public void OfferStartupPopups() => Calls.Add("startup");
+
+    public void RefreshSpecialEventButton() => Calls.Add("event button");
+
+    public bool UIShouldPauseGame() => PausingPopup;
+
+    public void UpdateWaveBanner(float realDeltaTime) => Calls.Add("banner");
+
+    public void SetFastForwardButtonEnabled(bool enabled) => FastForwardButtonEnabled = enabled;
+
+    public void RefreshAfterStep(float realDeltaTime) => Calls.Add("refresh");
+
+    public void ShowWaveBanner() => Calls.Add("show banner");
+
+    public void CheckForBossIncoming() => Calls.Add("boss");
+
+    public void CheckForClearedWave() => Calls.Add("cleared");
+
+    public void CheckForLoseCondition() => Calls.Add("lose");
+
+    void ITapReader.Update() => Calls.Add("taps");
+
+    public void AddTimePlayed(float seconds) => TimePlayed += seconds;
+}
