@@ -12,6 +12,7 @@ public sealed class Scene
     private readonly Queue<Vector2> worldTaps = new();
     private readonly List<Widget> hitScratch = [];
     private readonly List<Clickable> clickScratch = [];
+    private readonly List<Animator> animatorScratch = [];
     private Widget? pressed;
 
     public Scene(string name)
@@ -37,7 +38,31 @@ public sealed class Scene
     /// <summary>Background colour behind the world, shown in the letterbox bars too.</summary>
     public Color ClearColor { get; set; } = Color.FromHex("#2b1a10");
 
+    /// <summary>The scene's tweens (UI pops, fades), stepped with the real frame time and gone with the scene.</summary>
+    public Tweens Tweens { get; } = new();
+
     public int PendingWorldTapCount => worldTaps.Count;
+
+    /// <summary>
+    /// The scene's per-frame presentation step with the real frame time: every live animator, in
+    /// draw order, then the tweens. An animator switched off by an earlier one's event is skipped.
+    /// </summary>
+    public void Update(float realDeltaTime)
+    {
+        animatorScratch.Clear();
+        SceneTree.Collect(World, animatorScratch);
+        SceneTree.Collect(Canvas, animatorScratch);
+        foreach (var animator in animatorScratch)
+        {
+            if (animator.IsLive)
+            {
+                animator.Step(realDeltaTime);
+            }
+        }
+
+        animatorScratch.Clear();
+        Tweens.Update(realDeltaTime);
+    }
 
     /// <summary>Finds an object by its path from the scene, e.g. "Canvas/Popup/Close" or "World/Spots/3".</summary>
     public SceneObject? Find(string path)
@@ -121,7 +146,7 @@ public sealed class Scene
     public Clickable? RaycastWorld(Vector2 worldPoint)
     {
         clickScratch.Clear();
-        Collect(World, clickScratch);
+        SceneTree.Collect(World, clickScratch);
         Clickable? best = null;
         var bestDistance = float.MaxValue;
         foreach (var c in clickScratch)
@@ -146,7 +171,7 @@ public sealed class Scene
     public Widget? HitWidget(Vector2 canvasPoint)
     {
         hitScratch.Clear();
-        Collect(Canvas, hitScratch);
+        SceneTree.Collect(Canvas, hitScratch);
         for (var i = hitScratch.Count - 1; i >= 0; i--)
         {
             var w = hitScratch[i];
@@ -157,27 +182,5 @@ public sealed class Scene
         }
 
         return null;
-    }
-
-    private static void Collect<T>(SceneObject node, List<T> into)
-        where T : Component
-    {
-        if (!node.ActiveSelf)
-        {
-            return;
-        }
-
-        foreach (var c in node.Components)
-        {
-            if (c is T t && t.Enabled)
-            {
-                into.Add(t);
-            }
-        }
-
-        foreach (var child in node.Children)
-        {
-            Collect(child, into);
-        }
     }
 }

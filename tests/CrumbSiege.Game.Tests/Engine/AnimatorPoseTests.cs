@@ -1,0 +1,115 @@
+using System.Numerics;
+using CrumbSiege.Game.Engine;
+
+namespace CrumbSiege.Game.Tests.Engine;
+
+public class AnimatorPoseTests
+{
+    private const string Bob = """
+        { "duration": 1, "loop": true, "tracks": { "Visual": {
+            "position_y": [ { "t": 0, "v": 0 }, { "t": 0.5, "v": 0.2 }, { "t": 1, "v": 0 } ],
+            "rotation": [ { "t": 0, "v": 0 }, { "t": 1, "v": 10 } ] } } }
+        """;
+
+    private const string Pulse = """
+        { "duration": 1, "tracks": { "Visual": {
+            "scale_x": [ { "t": 0, "v": 1 }, { "t": 1, "v": 2 } ],
+            "alpha": [ { "t": 0, "v": 1 }, { "t": 1, "v": 0.5 } ],
+            "frame": [ { "t": 0, "v": "fx/a" }, { "t": 0.5, "v": "fx/b" } ] } } }
+        """;
+
+    private static (Animator Animator, SceneObject Visual, Sprite Sprite) Make()
+    {
+        var root = new SceneObject("Enemy");
+        var visual = root.AddChild("Visual");
+        var sprite = visual.AddComponent(new Sprite("enemies/devil", 1f));
+        var animator = root.AddComponent(new Animator(ClipJson.Library(("Bob", Bob), ("Pulse", Pulse))));
+        return (animator, visual, sprite);
+    }
+
+    [Fact]
+    public void PositionAndRotationAreOffsetsOnTopOfWhatTheGameSets()
+    {
+        var (animator, visual, _) = Make();
+        visual.LocalPosition = new Vector3(1f, 2f, 0f);
+        animator.Play("Bob");
+
+        animator.Step(0.5f);
+        Assert.Equal(2.2f, visual.LocalPosition.Y, 5);
+        Assert.Equal(5f, visual.LocalRotation, 4);
+
+        // The game places the object meanwhile; the bob rides on the new place.
+        visual.LocalPosition = new Vector3(1f, 3f, 0f);
+        animator.Step(0.25f);
+        Assert.Equal(3f + 0.1f, visual.LocalPosition.Y, 5);
+        animator.Step(0.25f);
+        Assert.Equal(3f, visual.LocalPosition.Y, 5);
+        Assert.Equal(1f, visual.LocalPosition.X);
+    }
+
+    [Fact]
+    public void ScaleAndAlphaAreFactorsOfTheRestValueAndFramesReplaceThePicture()
+    {
+        var (animator, visual, sprite) = Make();
+        visual.LocalScale = new Vector2(0.5f, 0.5f);
+        sprite.Alpha = 0.8f;
+        animator.Play("Pulse");
+
+        animator.Step(0.5f);
+
+        Assert.Equal(0.75f, visual.LocalScale.X, 5);
+        Assert.Equal(0.5f, visual.LocalScale.Y);
+        Assert.Equal(0.8f * 0.75f, sprite.Alpha, 5);
+        Assert.Equal("fx/b", sprite.SpriteId);
+    }
+
+    [Fact]
+    public void AFactorFollowsANewRestValueTheGameWrote()
+    {
+        var (animator, _, sprite) = Make();
+        animator.Play("Pulse");
+        animator.Step(0.5f);
+
+        sprite.Alpha = 0.4f;
+        animator.Step(0.5f);
+
+        Assert.Equal(0.2f, sprite.Alpha, 5);
+    }
+
+    [Fact]
+    public void SwitchingClipsGivesBackWhatTheOldClipDrove()
+    {
+        var (animator, visual, sprite) = Make();
+        visual.LocalPosition = new Vector3(0f, 1f, 0f);
+        visual.LocalScale = new Vector2(0.5f, 0.5f);
+        animator.Play("Pulse");
+        animator.Step(0.75f);
+
+        animator.Play("Bob");
+
+        Assert.Equal(0.5f, visual.LocalScale.X, 5);
+        Assert.Equal(1f, sprite.Alpha, 5);
+        Assert.Equal("enemies/devil", sprite.SpriteId);
+
+        animator.Step(0.5f);
+        animator.Play("Pulse");
+        Assert.Equal(1f, visual.LocalPosition.Y, 5);
+        Assert.Equal(0f, visual.LocalRotation, 5);
+    }
+
+    [Fact]
+    public void AMissingTargetIsLoggedOnceAndTheRestStillPlays()
+    {
+        var root = new SceneObject("Lonely8q");
+        var clip = """{ "duration": 1, "tracks": { "Nope": { "alpha": [ { "t": 0, "v": 1 } ] }, "": { "position_x": [ { "t": 0, "v": 0 }, { "t": 1, "v": 1 } ] } } }""";
+        var animator = root.AddComponent(new Animator(ClipJson.Library(("Clip", clip))));
+        using var log = new LogCapture();
+
+        animator.Play("Clip");
+        animator.Step(0.5f);
+        Assert.Equal(0.5f, root.LocalPosition.X, 5);
+        animator.Play("Clip");
+
+        Assert.Single(log.Entries, e => e.Message.Contains("\"Lonely8q\"", StringComparison.Ordinal) && e.Message.Contains("\"Nope\"", StringComparison.Ordinal));
+    }
+}
