@@ -1,4 +1,3 @@
-
 namespace CrumbSiege.Game.Config;
 
 /// <summary>
