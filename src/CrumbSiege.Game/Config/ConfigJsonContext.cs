@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+
+namespace CrumbSiege.Game.Config;
+
+/// <summary>
+/// Source-generated JSON mapping of the configuration records. Fields are the keys; absent keys keep
+/// their defaults, unknown keys are ignored, and an explicit null where a record has no null is a
+/// malformed document rather than a hole for readers to fall into.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true, RespectNullableAnnotations = true)]
+[JsonSerializable(typeof(GameConfig))]
+[JsonSerializable(typeof(ConfigListResponse))]
+[JsonSerializable(typeof(ConfigFileRequest))]
+internal sealed partial class ConfigJsonContext : JsonSerializerContext
+{
+}

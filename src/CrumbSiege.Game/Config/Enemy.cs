@@ -1,0 +1,34 @@
+using System.Text.Json.Serialization;
+
+namespace CrumbSiege.Game.Config;
+
+/// <summary>Balance record of one enemy kind.</summary>
+public sealed class Enemy
+{
+    [JsonPropertyName("type_name")]
+    public string typeName = "";
+
+    /// <summary>Filled from typeName when the document is loaded.</summary>
+    [JsonPropertyName("type")]
+    public EnemyType type;
+
+    [JsonPropertyName("name")]
+    public string name = "";
+
+    [JsonPropertyName("speed")]
+    public float speed;
+
+    /// <summary>Health at level 1.</summary>
+    [JsonPropertyName("health")]
+    public float health;
+
+    /// <summary>Soft currency for a kill at level 1.</summary>
+    [JsonPropertyName("reward")]
+    public ulong reward;
+
+    [JsonPropertyName("health_scale")]
+    public float healthScale;
+
+    [JsonPropertyName("reward_scale")]
+    public float rewardScale;
+}

@@ -1,0 +1,131 @@
+using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Platform;
+
+namespace CrumbSiege.Game.Config;
+
+/// <summary>
+/// Decides which configuration text is read (the built-in one, or the developer's custom file while
+/// the debug mode is on) and keeps the resulting <see cref="Config.GameConfig"/> for everybody.
+/// </summary>
+public static class GameConfigManager
+{
+    private const string BuiltInResourceName = "game_config";
+
+    private static CustomGameConfig? customGameConfig;
+    private static ILocalTimeProvider? localTime;
+    private static Func<string?> builtInSource = ReadBuiltInConfig;
+    private static string? loadFailure;
+
+    /// <summary>The configuration in use; none before the first load or after a failed one.</summary>
+    public static GameConfig? GameConfig { get; internal set; }
+
+    /// <summary>The custom configuration file; available once <see cref="Configure(string, ILocalTimeProvider)"/> ran.</summary>
+    public static CustomGameConfig CustomGameConfig => customGameConfig ?? throw NotConfigured();
+
+    /// <summary>Called by the host at start: where the data folder is and which clock tells local time.</summary>
+    public static void Configure(string dataDirectory, ILocalTimeProvider timeProvider) =>
+        Configure(dataDirectory, timeProvider, ReadBuiltInConfig);
+
+    internal static void Configure(string dataDirectory, ILocalTimeProvider timeProvider, Func<string?> builtInConfig)
+    {
+        customGameConfig = new CustomGameConfig(dataDirectory);
+        localTime = timeProvider;
+        builtInSource = builtInConfig;
+        GameConfig = null;
+        loadFailure = null;
+    }
+
+    /// <summary>Plays the custom configuration while the debug mode is on and it loads; otherwise the built-in one.</summary>
+    public static void LoadConfig()
+    {
+        if (DebugManager.SecretDebugPanelOverride && CustomGameConfig.IsAvailable())
+        {
+            if (TryLoadCustom(out var problem))
+            {
+                return;
+            }
+
+            Log.Error("Error loading custom game config. " + problem);
+            CustomGameConfig.Clear();
+        }
+
+        LoadDefault();
+    }
+
+    /// <summary>Loads the built-in configuration and removes any custom file left behind.</summary>
+    public static void LoadDefault()
+    {
+        Log.Info("Loading default game config.");
+        CustomGameConfig.Clear();
+        var text = builtInSource();
+        string? problem = "The built-in resource \"" + BuiltInResourceName + "\" is missing.";
+        GameConfig = text is null ? null : GameConfigReader.Load(text, out problem);
+        loadFailure = GameConfig is null ? "Couldn't load default config file. " + problem : null;
+        if (loadFailure is not null)
+        {
+            Log.Error(loadFailure);
+        }
+
+        LogSuccessfulLoad();
+    }
+
+    /// <summary>Loads the custom file when there is one; an unreadable one leaves no configuration.</summary>
+    public static void LoadCustom() => TryLoadCustom(out _);
+
+    /// <summary>Stores the text as the custom configuration, then chooses and loads again.</summary>
+    public static void SetCustomConfig(string gameConfig)
+    {
+        CustomGameConfig.Save(gameConfig);
+        LoadConfig();
+    }
+
+    public static void LogSuccessfulLoad()
+    {
+        if (GameConfig is not { } config)
+        {
+            return;
+        }
+
+        var zone = (localTime ?? throw NotConfigured()).LocalZone;
+        Log.Info("Successfully loaded game config \"" + config.name + "\", last updated on "
+            + ConfigTimestamp.Format(config.timestamp, zone) + ".");
+    }
+
+    /// <summary>
+    /// The configuration in use. The game cannot run without one: when the last load left none, this
+    /// throws with the reason, for the host to stop with that message.
+    /// </summary>
+    public static GameConfig RequireLoaded() =>
+        GameConfig ?? throw new GameConfigLoadException(loadFailure ?? "No game config has been loaded.");
+
+    private static bool TryLoadCustom(out string? problem)
+    {
+        Log.Info("Loading custom game config.");
+        var text = CustomGameConfig.Load();
+        if (text is null)
+        {
+            problem = "The custom file " + CustomGameConfig.GetFullPath() + " is gone.";
+            return false;
+        }
+
+        GameConfig = GameConfigReader.Load(text, out problem);
+        loadFailure = GameConfig is null ? "Couldn't load the custom game config. " + problem : null;
+        LogSuccessfulLoad();
+        return GameConfig is not null;
+    }
+
+    private static string? ReadBuiltInConfig()
+    {
+        using var stream = typeof(GameConfigManager).Assembly.GetManifestResourceStream(BuiltInResourceName);
+        if (stream is null)
+        {
+            return null;
+        }
+
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private static InvalidOperationException NotConfigured() =>
+        new("GameConfigManager.Configure must run before a configuration is loaded.");
+}

@@ -1,0 +1,28 @@
+using System.Text.Json.Serialization;
+
+namespace CrumbSiege.Game.Config;
+
+/// <summary>A reward for reaching a wave of a world.</summary>
+public sealed class Reward
+{
+    /// <summary>Wave number (1-based) whose reaching grants it.</summary>
+    [JsonPropertyName("wave_unlock")]
+    public int waveUnlock;
+
+    [JsonPropertyName("type_name")]
+    public string typeName = "";
+
+    /// <summary>Filled from typeName when the document is loaded.</summary>
+    [JsonPropertyName("type")]
+    public ItemType type;
+
+    [JsonPropertyName("sub_type_name")]
+    public string subTypeName = "";
+
+    /// <summary>A TowerType or ChestType value, else 0; filled when the document is loaded.</summary>
+    [JsonPropertyName("sub_type")]
+    public int subType;
+
+    [JsonPropertyName("amount")]
+    public ulong amount;
+}
