@@ -1,4 +1,5 @@
 using CrumbSiege.Game.Cards;
+using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Enemies;
 
@@ -87,7 +88,7 @@ public sealed class Battle
 
     /// <summary>1.25, or in fast-forward mode 1.9 raised by the Supersonic card and the fast-forward boost.</summary>
     public float ComputeUpdateSpeed() => parts.FastForward.FastForwardMode
-        ? CardBoosts.GetWorldMod(WorldSetup.WorldIndex, WorldPropertyType.Supersonic) * fastForwardSpeedConstant
+        ? CardBoosts.GetWorldMod((WorldType)WorldSetup.WorldIndex, WorldPropertyType.Supersonic) * fastForwardSpeedConstant
             * (1f + CardBoosts.GetPassiveBoost(PassiveBoostType.FastForwardSpeed))
         : normalSpeedConstant;
 

@@ -1,7 +1,12 @@
+using CrumbSiege.Game.Enemies;
+
 namespace CrumbSiege.Game.BattleCore;
 
-/// <summary>The live enemies as the battle's frame step sees them.</summary>
+/// <summary>The live enemies as the waves and the battle's frame step see them.</summary>
 public interface IEnemiesController
 {
+    /// <summary>Takes an enemy of the kind from its pool and starts it at the portal.</summary>
+    Enemy SpawnEnemy(Config.EnemyType type, int level, float healthMultiplier, bool useSpawnScale);
+
     void Update(float dt);
 }

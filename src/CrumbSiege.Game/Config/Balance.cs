@@ -6,17 +6,17 @@ namespace CrumbSiege.Game.Config;
 public sealed class Balance
 {
     [JsonPropertyName("towers")]
-    public List<Tower> towers = [];
+    public List<GameConfig.Tower> towers = [];
 
     [JsonPropertyName("enemies")]
-    public List<Enemy> enemies = [];
+    public List<GameConfig.Enemy> enemies = [];
 
     /// <summary>Entry k - 1 holds the modifiers of a card at level k.</summary>
     [JsonPropertyName("cards")]
-    public List<Card> cards = [];
+    public List<GameConfig.Card> cards = [];
 
     [JsonPropertyName("daily_rewards")]
-    public List<DailyReward> dailyRewards = [];
+    public List<GameConfig.DailyReward> dailyRewards = [];
 
     /// <summary>Indexed by world index.</summary>
     [JsonPropertyName("worlds")]

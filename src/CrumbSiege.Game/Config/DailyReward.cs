@@ -2,27 +2,30 @@ using System.Text.Json.Serialization;
 
 namespace CrumbSiege.Game.Config;
 
-/// <summary>One entry of the login-streak reward table.</summary>
-public sealed class DailyReward
+public sealed partial class GameConfig
 {
-    [JsonPropertyName("type_name")]
-    public string typeName = "";
+    /// <summary>One entry of the login-streak reward table.</summary>
+    public sealed class DailyReward
+    {
+        [JsonPropertyName("type_name")]
+        public string typeName = "";
 
-    /// <summary>Filled from typeName when the document is loaded.</summary>
-    [JsonPropertyName("type")]
-    public ItemType type;
+        /// <summary>Filled from typeName when the document is loaded.</summary>
+        [JsonPropertyName("type")]
+        public ItemType type;
 
-    /// <summary>Tower kind name for a tower, chest size name for a chest, otherwise ignored.</summary>
-    [JsonPropertyName("sub_type_name")]
-    public string subTypeName = "";
+        /// <summary>Tower kind name for a tower, chest size name for a chest, otherwise ignored.</summary>
+        [JsonPropertyName("sub_type_name")]
+        public string subTypeName = "";
 
-    /// <summary>A TowerType or ChestType value, else 0; filled when the document is loaded.</summary>
-    [JsonPropertyName("sub_type")]
-    public int subType;
+        /// <summary>A TowerType or ChestType value, else 0; filled when the document is loaded.</summary>
+        [JsonPropertyName("sub_type")]
+        public int subType;
 
-    [JsonPropertyName("amount")]
-    public ulong amount;
+        [JsonPropertyName("amount")]
+        public ulong amount;
 
-    [JsonPropertyName("day")]
-    public int day;
+        [JsonPropertyName("day")]
+        public int day;
+    }
 }

@@ -2,33 +2,36 @@ using System.Text.Json.Serialization;
 
 namespace CrumbSiege.Game.Config;
 
-/// <summary>Balance record of one enemy kind.</summary>
-public sealed class Enemy
+public sealed partial class GameConfig
 {
-    [JsonPropertyName("type_name")]
-    public string typeName = "";
+    /// <summary>Balance record of one enemy kind.</summary>
+    public sealed class Enemy
+    {
+        [JsonPropertyName("type_name")]
+        public string typeName = "";
 
-    /// <summary>Filled from typeName when the document is loaded.</summary>
-    [JsonPropertyName("type")]
-    public EnemyType type;
+        /// <summary>Filled from typeName when the document is loaded.</summary>
+        [JsonPropertyName("type")]
+        public EnemyType type;
 
-    [JsonPropertyName("name")]
-    public string name = "";
+        [JsonPropertyName("name")]
+        public string name = "";
 
-    [JsonPropertyName("speed")]
-    public float speed;
+        [JsonPropertyName("speed")]
+        public float speed;
 
-    /// <summary>Health at level 1.</summary>
-    [JsonPropertyName("health")]
-    public float health;
+        /// <summary>Health at level 1.</summary>
+        [JsonPropertyName("health")]
+        public float health;
 
-    /// <summary>Soft currency for a kill at level 1.</summary>
-    [JsonPropertyName("reward")]
-    public ulong reward;
+        /// <summary>Soft currency for a kill at level 1.</summary>
+        [JsonPropertyName("reward")]
+        public ulong reward;
 
-    [JsonPropertyName("health_scale")]
-    public float healthScale;
+        [JsonPropertyName("health_scale")]
+        public float healthScale;
 
-    [JsonPropertyName("reward_scale")]
-    public float rewardScale;
+        [JsonPropertyName("reward_scale")]
+        public float rewardScale;
+    }
 }

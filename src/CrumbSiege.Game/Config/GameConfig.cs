@@ -6,7 +6,7 @@ namespace CrumbSiege.Game.Config;
 /// The balance configuration as read from its JSON document. Built once per load, then only read;
 /// absent keys keep the values given here.
 /// </summary>
-public sealed class GameConfig
+public sealed partial class GameConfig
 {
     /// <summary>For the people who edit the document; the game does not use it.</summary>
     [JsonPropertyName("version")]

@@ -2,27 +2,30 @@ using System.Text.Json.Serialization;
 
 namespace CrumbSiege.Game.Config;
 
-/// <summary>A reward for reaching a wave of a world.</summary>
-public sealed class Reward
+public sealed partial class GameConfig
 {
-    /// <summary>Wave number (1-based) whose reaching grants it.</summary>
-    [JsonPropertyName("wave_unlock")]
-    public int waveUnlock;
+    /// <summary>A reward for reaching a wave of a world.</summary>
+    public sealed class Reward
+    {
+        /// <summary>Wave number (1-based) whose reaching grants it.</summary>
+        [JsonPropertyName("wave_unlock")]
+        public int waveUnlock;
 
-    [JsonPropertyName("type_name")]
-    public string typeName = "";
+        [JsonPropertyName("type_name")]
+        public string typeName = "";
 
-    /// <summary>Filled from typeName when the document is loaded.</summary>
-    [JsonPropertyName("type")]
-    public ItemType type;
+        /// <summary>Filled from typeName when the document is loaded.</summary>
+        [JsonPropertyName("type")]
+        public ItemType type;
 
-    [JsonPropertyName("sub_type_name")]
-    public string subTypeName = "";
+        [JsonPropertyName("sub_type_name")]
+        public string subTypeName = "";
 
-    /// <summary>A TowerType or ChestType value, else 0; filled when the document is loaded.</summary>
-    [JsonPropertyName("sub_type")]
-    public int subType;
+        /// <summary>A TowerType or ChestType value, else 0; filled when the document is loaded.</summary>
+        [JsonPropertyName("sub_type")]
+        public int subType;
 
-    [JsonPropertyName("amount")]
-    public ulong amount;
+        [JsonPropertyName("amount")]
+        public ulong amount;
+    }
 }

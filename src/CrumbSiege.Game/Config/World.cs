@@ -9,8 +9,8 @@ public sealed class World
     public List<WaveData> waves = [];
 
     [JsonPropertyName("tower_spots")]
-    public List<TowerSpot> towerSpots = [];
+    public List<GameConfig.TowerSpot> towerSpots = [];
 
     [JsonPropertyName("rewards")]
-    public List<Reward> rewards = [];
+    public List<GameConfig.Reward> rewards = [];
 }

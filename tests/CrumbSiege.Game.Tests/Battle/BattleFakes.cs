@@ -45,6 +45,9 @@ internal sealed class BattleFakes : ISpawningStrategy, IEnemiesController, ITowe
         SpawnDts.Add(dt);
     }
 
+    public CrumbSiege.Game.Enemies.Enemy SpawnEnemy(CrumbSiege.Game.Config.EnemyType type, int level, float healthMultiplier, bool useSpawnScale) =>
+        throw new NotSupportedException("the frame-step tests spawn nothing");
+
     void IEnemiesController.Update(float dt)
     {
         Calls.Add("enemies");

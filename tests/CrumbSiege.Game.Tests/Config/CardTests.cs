@@ -50,7 +50,7 @@ public sealed class CardTests
 
     private static float ValueOf(string key) => 2 + (Array.IndexOf(Keys, key) / 100f);
 
-    private static Card CardWithDistinctValues()
+    private static GameConfig.Card CardWithDistinctValues()
     {
         var card = string.Join(", ", Keys.Select(key => "\"" + key + "\": " + ValueOf(key).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         var json = """{ "balance": { "towers": [ { } ], "enemies": [ { } ], "worlds": [ { "waves": [ { } ] } ], "cards": [ { """

@@ -10,7 +10,7 @@ internal static class ConfigFixtures
     public static GameConfig Minimal(int enemyRecords = 1, params List<WaveData>[] worldWaves)
     {
         var config = new GameConfig { name = "minimal", timestamp = 1_700_000_000 };
-        config.balance.towers.Add(new Tower { typeName = "chip", price = 50 });
+        config.balance.towers.Add(new GameConfig.Tower { typeName = "chip", price = 50 });
         config.balance.enemies.AddRange(Enumerable.Range(0, enemyRecords).Select(i => EnemyRecord((EnemyType)i)));
         var worlds = worldWaves.Length == 0 ? [[Keyframe(0, "ginger")]] : worldWaves;
         config.balance.worlds.AddRange(worlds.Select(waves => new World { waves = waves }));
@@ -22,20 +22,20 @@ internal static class ConfigFixtures
     {
         var config = new GameConfig { version = 3, name = name, timestamp = 1_700_000_000 };
         var balance = config.balance;
-        balance.towers.AddRange(Enum.GetValues<TowerType>().Select(t => new Tower { typeName = NameOf(GameConfigReader.TowerTypeMap, t), price = 10 }));
+        balance.towers.AddRange(Enum.GetValues<TowerType>().Select(t => new GameConfig.Tower { typeName = NameOf(GameConfigReader.TowerTypeMap, t), price = 10 }));
         balance.enemies.AddRange(Enum.GetValues<EnemyType>().Select(EnemyRecord));
-        balance.cards.AddRange(Enumerable.Range(1, 10).Select(level => new Card { towerRange = 1 + (0.01f * level) }));
-        balance.dailyRewards.AddRange(Enumerable.Range(1, 8).Select(day => new DailyReward { typeName = "hard", amount = 5, day = day }));
+        balance.cards.AddRange(Enumerable.Range(1, 10).Select(level => new GameConfig.Card { towerRange = 1 + (0.01f * level) }));
+        balance.dailyRewards.AddRange(Enumerable.Range(1, 8).Select(day => new GameConfig.DailyReward { typeName = "hard", amount = 5, day = day }));
         foreach (var _ in Enum.GetValues<WorldType>())
         {
             balance.worlds.Add(new World
             {
                 waves = [Keyframe(0, "ginger"), Mod(WaveData.BlendMode.Add, 3, "tank"), Keyframe(10, "ginger")],
-                towerSpots = [new TowerSpot { id = 1, waveUnlock = 1 }],
+                towerSpots = [new GameConfig.TowerSpot { id = 1, waveUnlock = 1 }],
                 rewards =
                 [
-                    new Reward { waveUnlock = 5, typeName = "tower", subTypeName = "catapult" },
-                    new Reward { waveUnlock = 10, typeName = "loot_box", subTypeName = "large", amount = 1 },
+                    new GameConfig.Reward { waveUnlock = 5, typeName = "tower", subTypeName = "catapult" },
+                    new GameConfig.Reward { waveUnlock = 10, typeName = "loot_box", subTypeName = "large", amount = 1 },
                 ],
             });
         }
@@ -71,7 +71,7 @@ internal static class ConfigFixtures
     public static string NameOf<T>(IReadOnlyDictionary<string, T> map, T value)
         where T : struct, Enum => map.Single(pair => pair.Value.Equals(value)).Key;
 
-    private static Enemy EnemyRecord(EnemyType kind) => new()
+    private static GameConfig.Enemy EnemyRecord(EnemyType kind) => new()
     {
         typeName = NameOf(GameConfigReader.EnemyTypeMap, kind),
         name = kind.ToString(),

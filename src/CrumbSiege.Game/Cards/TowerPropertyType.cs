@@ -1,0 +1,8 @@
+namespace CrumbSiege.Game.Cards;
+
+public enum TowerPropertyType
+{
+    Range = 0,
+    UpgradeCost = 1,
+    KillReward = 2,
+}

@@ -1,0 +1,10 @@
+namespace CrumbSiege.Game.Platform;
+
+/// <summary>Where game code sends its sounds; the host installs its output at start.</summary>
+public static class GameAudio
+{
+    public static IAudioOutput Output { get; set; } = new SilentAudioOutput();
+
+    public static void Play(string name, float pitch = 1f, float volume = 1f, bool highPriority = false) =>
+        Output.PlaySound(name, pitch, volume, highPriority);
+}
