@@ -18,8 +18,8 @@ public static class WorldSceneBuilder
 
     /// <summary>The tower spot container: one child per spot, in map order, named by its id.</summary>
     public const string TowerSpotsName = "TowerSpots";
-    public const string PortalName = "Portal";
-    public const string RecipeName = "Recipe";
+    public const string PortalName = "CookieJarPortal";
+    public const string RecipeName = "Goal";
     public const string SceneryName = "Scenery";
 
     /// <summary>Edge bands are drawn this much wider than the fill so that a rim shows on both sides.</summary>

@@ -38,7 +38,7 @@ public sealed class WorldSceneBuilderTests
 
         WorldSceneBuilder.Build(scene, map);
 
-        string[] containers = ["Ground", "PathArt", "Path", "TowerSpots", "Portal", "Recipe", "Scenery"];
+        string[] containers = ["Ground", "PathArt", "Path", "TowerSpots", "CookieJarPortal", "Goal", "Scenery"];
         Assert.Equal(containers, scene.World.Children.Select(c => c.Name));
         var path = scene.Find("World/Path")!;
         Assert.Equal(map.Path.Count, path.Children.Count);
@@ -102,8 +102,8 @@ public sealed class WorldSceneBuilderTests
     }
 
     [Theory]
-    [InlineData("Portal", "worlds/portal", 0f, -0.6f, 1.2f)]
-    [InlineData("Recipe", "worlds/recipe", 3f, 3.5f, 1.0f)]
+    [InlineData("CookieJarPortal", "worlds/portal", 0f, -0.6f, 1.2f)]
+    [InlineData("Goal", "worlds/recipe", 3f, 3.5f, 1.0f)]
     public void MarkersStandOnTheirBottomCentreSoThePictureIsCentredOnTheMarker(string name, string spriteId, float x, float y, float height)
     {
         var marker = Built().Find("World/" + name)!;

@@ -1,0 +1,84 @@
+using CrumbSiege.Game.Config;
+using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Tests.Support;
+using CrumbSiege.Game.Worlds;
+
+namespace CrumbSiege.Game.Tests;
+
+[Collection(GameConfigCollection.Name)]
+public sealed class GameAppTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("crumb-app-").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(dataDir, recursive: true);
+        DebugManager.SecretDebugPanelOverride = false;
+        WorldSetup.WorldIndex = 0;
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(7, 2)]
+    public void Starts_in_the_asked_world_with_its_map_built(int? startWorld, int expectedWorld)
+    {
+        var app = Start(new GameOptions { DataDirectory = dataDir, StartWorld = startWorld });
+
+        Assert.Equal(expectedWorld, WorldSetup.WorldIndex);
+        var map = WorldMapReader.Load(app.Options.AssetsDirectory, expectedWorld).Map!;
+        Assert.Equal(map.Path.Count, app.Scene.World.Find(WorldSceneBuilder.PathName)!.Children.Count);
+        Assert.Equal(map.TowerSpots.Count, app.Scene.World.Find(WorldSceneBuilder.TowerSpotsName)!.Children.Count);
+        Assert.NotNull(app.Scene.World.Find(WorldSceneBuilder.PortalName));
+        Assert.NotNull(GameConfigManager.GameConfig);
+    }
+
+    [Fact]
+    public void A_normal_start_drops_a_custom_configuration_left_behind()
+    {
+        File.WriteAllText(Path.Combine(dataDir, "custom_game_config.json"), "{}");
+
+        Start(new GameOptions { DataDirectory = dataDir });
+
+        Assert.False(File.Exists(Path.Combine(dataDir, "custom_game_config.json")));
+    }
+
+    [Fact]
+    public void Frames_advance_the_clock_and_deliver_queued_results_in_a_later_frame()
+    {
+        var app = Start(new GameOptions { DataDirectory = dataDir });
+        var delivered = 0;
+        app.MainThread.Enqueue(() => delivered++);
+        Assert.Equal(0, delivered);
+
+        app.Update(0.016f);
+        app.Update(0.016f);
+
+        Assert.Equal(1, delivered);
+        Assert.Equal(0.032f, app.Clock.Time, 5);
+    }
+
+    [Fact]
+    public void A_broken_world_file_stops_the_start_with_a_message_naming_it()
+    {
+        var assets = Directory.CreateTempSubdirectory("crumb-assets-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(assets, "worlds"));
+            File.WriteAllText(Path.Combine(assets, "worlds", "world_1.json"), "{ \"name\": 3 }");
+
+            var e = Assert.Throws<InvalidDataException>(() => Start(new GameOptions { DataDirectory = dataDir, AssetsDirectory = assets }));
+
+            Assert.Contains("world_1.json", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
+    private static GameApp Start(GameOptions options) =>
+        new(options, new GameSettings(), new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
+}
