@@ -33,4 +33,23 @@ public sealed class WaveEnemyData
 
     [JsonPropertyName("distribution_type")]
     public DistributionType distributionType;
+
+    /// <summary>
+    /// The blend of two groups by value: kind and distribution from the first, level and count
+    /// truncated toward zero, start and end as they come.
+    /// </summary>
+    public static WaveEnemyData Interpolate(WaveEnemyData enemy1, WaveEnemyData enemy2, float value) => new()
+    {
+        typeName = enemy1.typeName,
+        type = enemy1.type,
+        distributionTypeName = enemy1.distributionTypeName,
+        distributionType = enemy1.distributionType,
+        level = (int)Lerp(enemy1.level, enemy2.level, value),
+        count = (int)Lerp(enemy1.count, enemy2.count, value),
+        start = Lerp(enemy1.start, enemy2.start, value),
+        end = Lerp(enemy1.end, enemy2.end, value),
+    };
+
+    /// <summary>a + (b − a) × value in single precision, with value held to [0, 1].</summary>
+    internal static float Lerp(float a, float b, float value) => a + ((b - a) * Math.Clamp(value, 0f, 1f));
 }
