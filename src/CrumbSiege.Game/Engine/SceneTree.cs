@@ -12,17 +12,20 @@ internal static class SceneTree
             return;
         }
 
-        foreach (var c in node.Components)
+        // Indexed loops: foreach over the read-only list interfaces would box an enumerator per node per frame.
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T t && t.Enabled)
+            if (components[i] is T t && t.Enabled)
             {
                 into.Add(t);
             }
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child, into);
+            Collect(children[i], into);
         }
     }
 }
