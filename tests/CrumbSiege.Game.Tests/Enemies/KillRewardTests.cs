@@ -1,0 +1,46 @@
+using CrumbSiege.Game.Config;
+using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Enemies;
+using CrumbSiege.Game.Tests.Support;
+
+namespace CrumbSiege.Game.Tests.Enemies;
+
+[Collection(GameConfigCollection.Name)]
+public sealed class KillRewardTests : IDisposable
+{
+    private readonly GameConfig? previous = GameConfigManager.GameConfig;
+
+    public KillRewardTests()
+    {
+        var config = ConfigFixtures.Complete();
+        var devil = config.balance.enemies[(int)EnemyType.Devil];
+        devil.reward = 10;
+        devil.rewardScale = 0.5f;
+        config.balance.enemies[(int)EnemyType.Tank].reward = 7;
+        GameConfigManager.GameConfig = config;
+    }
+
+    public void Dispose()
+    {
+        GameConfigManager.GameConfig = previous;
+        RewardHelper.CurrentWorldCupcakes = () => 0;
+    }
+
+    [Theory]
+    [InlineData(EnemyType.Devil, 1, 1f, 0, 10UL)]
+    [InlineData(EnemyType.Devil, 4, 1f, 0, 11UL)]
+    [InlineData(EnemyType.Devil, 1, 1.5f, 0, 15UL)]
+    [InlineData(EnemyType.Devil, 1, 1f, 25, 12UL)]
+    [InlineData(EnemyType.Devil, 4, 1.2f, 10, 14UL)]
+    public void The_reward_is_raised_by_tower_card_and_cupcakes_then_truncated(EnemyType kind, int level, float towerMod, int cupcakes, ulong expected)
+    {
+        RewardHelper.CurrentWorldCupcakes = () => cupcakes;
+        Assert.Equal(expected, KillReward.Amount(kind, level, towerMod));
+    }
+
+    [Theory]
+    [InlineData(EnemyType.Tank, 3UL)]
+    [InlineData(EnemyType.Devil, 5UL)]
+    public void At_most_half_the_level_one_reward_flies_as_coins(EnemyType kind, ulong expected) =>
+        Assert.Equal(expected, KillReward.CoinCeiling(kind));
+}
