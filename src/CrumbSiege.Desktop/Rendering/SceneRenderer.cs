@@ -14,7 +14,7 @@ internal sealed class SceneRenderer
     private readonly SpriteBatch batch;
     private readonly SpriteDrawer sprites;
     private readonly TextDrawer text;
-    private readonly List<WorldDrawItem> worldItems = new(512);
+    private readonly WorldDrawList worldItems = new();
     private CanvasSpace space;
 
     public SceneRenderer(GraphicsDevice device, SpriteAtlas atlas, FontStashSharp.FontSystem fonts)
@@ -35,10 +35,11 @@ internal sealed class SceneRenderer
         worldItems.Clear();
         var sequence = 0;
         CollectWorld(scene.World, ref sequence);
-        worldItems.Sort(WorldDrawOrder.Instance);
+        worldItems.Sort();
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        foreach (var item in worldItems)
+        for (var i = 0; i < worldItems.Count; i++)
         {
+            var item = worldItems[i];
             if (item.Component is Sprite sprite)
             {
                 DrawWorldSprite(scene.Camera, sprite);

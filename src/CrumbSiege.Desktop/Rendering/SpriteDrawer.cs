@@ -9,6 +9,12 @@ namespace CrumbSiege.Desktop.Rendering;
 /// <summary>Draws atlas pictures with SpriteBatch: placed quads, their flash overlay, and nine-slices.</summary>
 internal sealed class SpriteDrawer(SpriteBatch batch, SpriteAtlas atlas)
 {
+    // Nine-slice cut lines, kept between calls so slicing allocates nothing.
+    private readonly int[] sx = new int[4];
+    private readonly int[] sy = new int[4];
+    private readonly float[] dx = new float[4];
+    private readonly float[] dy = new float[4];
+
     public AtlasLookup Lookup => atlas.Lookup;
 
     /// <summary>
@@ -101,10 +107,10 @@ internal sealed class SpriteDrawer(SpriteBatch batch, SpriteAtlas atlas)
         var sourceBorder = Math.Clamp((int)MathF.Round(borderFraction * region.Height), 1, Math.Max(1, Math.Min(region.Width, region.Height) / 2 - 1));
         var border = MathF.Min(borderPixels, MathF.Min(width, height) / 2f);
         var texture = atlas.Page(region.Page);
-        Span<int> sx = [region.X, region.X + sourceBorder, region.X + region.Width - sourceBorder, region.X + region.Width];
-        Span<int> sy = [region.Y, region.Y + sourceBorder, region.Y + region.Height - sourceBorder, region.Y + region.Height];
-        Span<float> dx = [left, left + border, left + width - border, left + width];
-        Span<float> dy = [top, top + border, top + height - border, top + height];
+        (sx[0], sx[1], sx[2], sx[3]) = (region.X, region.X + sourceBorder, region.X + region.Width - sourceBorder, region.X + region.Width);
+        (sy[0], sy[1], sy[2], sy[3]) = (region.Y, region.Y + sourceBorder, region.Y + region.Height - sourceBorder, region.Y + region.Height);
+        (dx[0], dx[1], dx[2], dx[3]) = (left, left + border, left + width - border, left + width);
+        (dy[0], dy[1], dy[2], dy[3]) = (top, top + border, top + height - border, top + height);
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)

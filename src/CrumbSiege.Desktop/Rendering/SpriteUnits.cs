@@ -15,8 +15,16 @@ internal static class SpriteUnits
     public static bool IsCanvasGroup(string spriteId)
     {
         var slash = spriteId.IndexOf('/');
-        var group = slash < 0 ? "" : spriteId[..slash];
-        return Array.IndexOf(CanvasGroups, group) >= 0;
+        var group = slash < 0 ? [] : spriteId.AsSpan(0, slash);
+        foreach (var canvasGroup in CanvasGroups)
+        {
+            if (group.SequenceEqual(canvasGroup))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Size of one SVG unit in the sprite's own units (canvas units or world units).</summary>

@@ -2,7 +2,7 @@ namespace CrumbSiege.Desktop.Rendering;
 
 /// <summary>
 /// Layer, then order, then higher y first (further up the screen is further away); ties keep
-/// scene order, so the sort is stable even though List.Sort is not.
+/// scene order. Layers compare as ints: Enum.CompareTo boxes.
 /// </summary>
 internal sealed class WorldDrawOrder : IComparer<WorldDrawItem>
 {
@@ -10,7 +10,7 @@ internal sealed class WorldDrawOrder : IComparer<WorldDrawItem>
 
     public int Compare(WorldDrawItem a, WorldDrawItem b)
     {
-        var c = a.Layer.CompareTo(b.Layer);
+        var c = ((int)a.Layer).CompareTo((int)b.Layer);
         if (c != 0)
         {
             return c;

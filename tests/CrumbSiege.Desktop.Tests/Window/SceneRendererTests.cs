@@ -158,6 +158,45 @@ public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture
         Assert.Single(log.Matching("not_drawn_yet"));
     }
 
+    [SkippableFact]
+    public void Once_warm_a_frame_allocates_nothing()
+    {
+        DisplayRequirement.Ensure();
+        var scene = NewScene();
+        for (var i = 0; i < 50; i++)
+        {
+            Add(scene.World, "Enemy" + i, new Vector2(i % 7 - 3, i / 7 - 3), new Sprite { SpriteId = i % 2 == 0 ? "enemies/block" : "enemies/dot", Flash = i % 3 == 0 ? 0.5f : 0f });
+        }
+
+        Add(scene.World, "Damage", new Vector2(0, 1), new Label("125", 0.4f) { OutlineColor = Color.Black, OutlineWidth = 0.05f });
+        Panel(scene.Canvas, "Panel", 0, 0, 600, 300).AddComponent(new Sprite { SpriteId = "ui/frame", SliceBorder = 0.2f });
+        Panel(scene.Canvas, "Coins", 0, 1700, 600, 200).AddComponent(new Label("12.5K", 90f) { Alignment = TextAlignment.Left });
+
+        var allocated = graphics.Run(device =>
+        {
+            var image = AtlasBuilder.Build(SvgSource.Discover(Fixtures.SpritesRoot), CanvasSpace.ForTarget(Height).Density);
+            using var atlas = new SpriteAtlas(device, image);
+            using var target = new RenderTarget2D(device, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
+            var renderer = new SceneRenderer(device, atlas, TextDrawer.LoadFonts(Path.Combine(Fixtures.Assets, "fonts", "Quicksand-Bold.ttf")));
+            for (var i = 0; i < 5; i++)
+            {
+                renderer.Draw(scene, target);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+            {
+                renderer.Draw(scene, target);
+            }
+
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            device.SetRenderTarget(null);
+            return bytes;
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
     private static Scene NewScene() => new("Main") { ClearColor = Background };
 
     private static SceneObject Add(SceneObject parent, string name, Vector2 position, Component component)
