@@ -32,6 +32,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private bool resizing;
     private bool quitSent;
     private int framesDrawn;
+    private volatile bool exitRequested;
 
     public GameHost(GameApp app, HostRun run)
     {
@@ -61,6 +62,9 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     public bool GraphicsReady { get; private set; }
 
     public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>Asks the window to close at the next frame, from any thread (a termination signal).</summary>
+    public void RequestExit() => exitRequested = true;
 
     protected override void Initialize()
     {
@@ -98,6 +102,12 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (exitRequested)
+        {
+            Exit();
+            return;
+        }
+
         var dt = run.ScreenshotFile is not null ? ScreenshotFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         var keys = Keyboard.GetState();
         if (Pressed(keys, Keys.F11))

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using CrumbSiege.Desktop;
 using CrumbSiege.Desktop.Audio;
 using CrumbSiege.Desktop.Startup;
@@ -76,6 +77,16 @@ var run = new HostRun(gameOptions.AssetsDirectory, folders.AtlasCache)
 };
 
 GameHost? host = null;
+
+// A logout or `kill` closes the game like its window's close button, so it still saves.
+void OnSignal(PosixSignalContext context)
+{
+    context.Cancel = true;
+    host?.RequestExit();
+}
+
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 try
 {
     var app = new GameApp(gameOptions, settings);

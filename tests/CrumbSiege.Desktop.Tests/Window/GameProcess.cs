@@ -7,7 +7,11 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        Run(args, environment, _ => { });
+
+    /// <summary>Runs the game, handing the live process to a test action (to signal it, say) before waiting for its exit.</summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, Action<Process> whileRunning)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -39,6 +43,7 @@ internal static class GameProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        whileRunning(process);
         if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
         {
             process.Kill(entireProcessTree: true);
@@ -47,4 +52,17 @@ internal static class GameProcess
 
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
+
+    public static void Terminate(Process process)
+    {
+        if (kill(process.Id, 15) != 0)
+        {
+            throw new InvalidOperationException("SIGTERM could not be sent.");
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+#pragma warning disable SYSLIB1054 // A one-line P/Invoke in a test needs no source generator.
+    private static extern int kill(int pid, int signal);
+#pragma warning restore SYSLIB1054
 }

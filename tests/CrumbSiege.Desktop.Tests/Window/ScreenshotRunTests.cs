@@ -44,6 +44,31 @@ public sealed class ScreenshotRunTests
         Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(data, "logs", "crumb-siege.log.1")), StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void A_termination_signal_closes_the_game_like_its_close_button()
+    {
+        DisplayRequirement.Ensure();
+        Skip.IfNot(OperatingSystem.IsLinux(), "Signals are sent with the Linux C library.");
+        using var temp = new TempFolder();
+        var logFile = Path.Combine(temp.Path, "logs", "crumb-siege.log");
+
+        var result = GameProcess.Run(["--data-dir", temp.Path], null, process =>
+        {
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!(File.Exists(logFile) && File.ReadAllText(logFile).Contains("Atlas:", StringComparison.Ordinal)))
+            {
+                Assert.False(process.HasExited, "the game exited before its first frame");
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the game did not start within a minute");
+                Thread.Sleep(50);
+            }
+
+            GameProcess.Terminate(process);
+        });
+
+        Assert.True(result.ExitCode == 0, "exit " + result.ExitCode + ": " + result.Errors);
+        Assert.Contains("Crumb Siege closed.", File.ReadAllText(logFile), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_bad_flag_prints_the_usage_and_exits_non_zero_without_opening_a_window()
     {
