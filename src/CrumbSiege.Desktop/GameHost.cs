@@ -25,6 +25,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly DebugReadout? readout;
     private RenderTarget2D? target;
     private SpriteAtlas? atlas;
+    private AtlasCache? atlasCache;
     private SceneRenderer? renderer;
     private SpriteBatch? presentBatch;
     private KeyboardState previousKeys;
@@ -91,7 +92,8 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
         var clock = Stopwatch.StartNew();
         var sources = SvgSource.Discover(run.SpritesDirectory);
-        var image = new AtlasCache(run.AtlasCacheFolder).LoadOrBuild(sources, density, out var fromCache);
+        atlasCache = new AtlasCache(run.AtlasCacheFolder);
+        var image = atlasCache.LoadOrBuild(sources, density, out var fromCache);
         atlas = new SpriteAtlas(GraphicsDevice, image);
         Log.Info($"Atlas: {image.Entries.Count} sprites on {image.Pages.Count} pages at {density:0.###} px per canvas unit, "
             + (fromCache ? "from the cache" : "rasterised") + $" in {clock.ElapsedMilliseconds} ms.");
@@ -166,6 +168,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        atlasCache?.PendingSave.Wait();
         atlas?.Dispose();
         target?.Dispose();
         presentBatch?.Dispose();

@@ -3,13 +3,13 @@ namespace CrumbSiege.Desktop;
 /// <summary>
 /// Sizes chosen from the display, since DesktopGL does not scale for high-DPI screens by itself:
 /// the window takes most of the display's height, and the render target matches the display so a
-/// fullscreen frame is drawn one to one.
+/// fullscreen frame is drawn one to one, up to the canvas's own 1080 x 1920 (the atlas memory grows with it).
 /// </summary>
 internal static class WindowSizing
 {
     public const float WindowShareOfDisplayHeight = 0.85f;
     public const int MinTargetHeight = 640;
-    public const int MaxTargetHeight = 2560;
+    public const int MaxTargetHeight = 1920;
 
     /// <summary>A 9:16 window about 85 % of the display's height that also fits its width.</summary>
     public static (int Width, int Height) Window(int displayWidth, int displayHeight)

@@ -14,9 +14,10 @@ public sealed class WindowSizingTests
 
     [Theory]
     [InlineData(1080, 603, 1072)]
-    [InlineData(2160, 1215, 2160)]
+    [InlineData(1440, 810, 1440)]
+    [InlineData(2160, 1080, 1920)]
     [InlineData(480, 360, 640)]
-    [InlineData(4320, 1440, 2560)]
+    [InlineData(4320, 1080, 1920)]
     public void The_render_target_is_exactly_9_by_16_and_as_tall_as_the_display_within_limits(int displayHeight, int width, int height)
     {
         Assert.Equal((width, height), WindowSizing.Target(displayHeight));

@@ -16,6 +16,12 @@ internal sealed class AtlasCache(string folder)
 
     public string Folder { get; } = folder;
 
+    /// <summary>
+    /// The writing of a fresh build, which runs in the background so the first start is not held
+    /// up by PNG encoding; wait for it before the process ends.
+    /// </summary>
+    public Task PendingSave { get; private set; } = Task.CompletedTask;
+
     /// <summary>The cached atlas when its key matches, else a fresh build that is then cached.</summary>
     public AtlasImage LoadOrBuild(IReadOnlyList<SvgSource> sources, float density, out bool fromCache)
     {
@@ -29,7 +35,7 @@ internal sealed class AtlasCache(string folder)
 
         fromCache = false;
         var image = AtlasBuilder.Build(sources, density);
-        TrySave(key, image);
+        PendingSave = Task.Run(() => TrySave(key, image));
         return image;
     }
 
@@ -89,10 +95,7 @@ internal sealed class AtlasCache(string folder)
         try
         {
             Directory.CreateDirectory(temp);
-            for (var i = 0; i < image.Pages.Count; i++)
-            {
-                EncodePage(image.Pages[i], Path.Combine(temp, PageFile(i)));
-            }
+            Parallel.For(0, image.Pages.Count, i => EncodePage(image.Pages[i], Path.Combine(temp, PageFile(i))));
 
             File.WriteAllText(Path.Combine(temp, IndexFile), JsonSerializer.Serialize(AtlasCacheIndex.From(key, image)));
             foreach (var old in Directory.EnumerateDirectories(Folder))
@@ -105,9 +108,9 @@ internal sealed class AtlasCache(string folder)
 
             Directory.Move(temp, EntryFolder(key));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException || e is AggregateException { InnerException: IOException or UnauthorizedAccessException })
         {
-            Log.Warning("Atlas cache could not be written to " + Folder + " (" + e.Message + ").");
+            Log.Warning("Atlas cache could not be written to " + Folder + " (" + (e.InnerException ?? e).Message + ").");
             TryDelete(temp);
         }
     }

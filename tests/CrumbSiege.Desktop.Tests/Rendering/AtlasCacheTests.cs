@@ -5,13 +5,14 @@ namespace CrumbSiege.Desktop.Tests.Rendering;
 public sealed class AtlasCacheTests
 {
     [Fact]
-    public void A_second_build_with_the_same_art_and_density_comes_from_the_cache_unchanged()
+    public async Task A_second_build_with_the_same_art_and_density_comes_from_the_cache_unchanged()
     {
         using var temp = new TempFolder();
         var sources = SvgSource.Discover(Fixtures.SpritesRoot);
         var cache = new AtlasCache(temp.Combine("cache", "atlas"));
 
         var first = cache.LoadOrBuild(sources, 0.75f, out var firstFromCache);
+        await cache.PendingSave;
         var second = cache.LoadOrBuild(sources, 0.75f, out var secondFromCache);
 
         Assert.False(firstFromCache);
@@ -35,7 +36,7 @@ public sealed class AtlasCacheTests
     }
 
     [Fact]
-    public void Changed_art_or_density_misses_the_cache_and_only_the_newest_entry_is_kept()
+    public async Task Changed_art_or_density_misses_the_cache_and_only_the_newest_entry_is_kept()
     {
         using var temp = new TempFolder();
         var art = temp.Combine("sprites");
@@ -43,10 +44,13 @@ public sealed class AtlasCacheTests
         var cacheFolder = temp.Combine("cache");
         var cache = new AtlasCache(cacheFolder);
         cache.LoadOrBuild(SvgSource.Discover(art), 1f, out _);
+        await cache.PendingSave;
 
         cache.LoadOrBuild(SvgSource.Discover(art), 0.5f, out var afterDensity);
+        await cache.PendingSave;
         File.WriteAllText(Path.Combine(art, "enemies", "block.svg"), File.ReadAllText(Path.Combine(art, "enemies", "block.svg")).Replace("#ff0000", "#00ff00"));
         var changed = cache.LoadOrBuild(SvgSource.Discover(art), 0.5f, out var afterEdit);
+        await cache.PendingSave;
 
         Assert.False(afterDensity);
         Assert.False(afterEdit);
@@ -55,7 +59,7 @@ public sealed class AtlasCacheTests
     }
 
     [Fact]
-    public void A_damaged_cache_is_rebuilt_with_a_warning()
+    public async Task A_damaged_cache_is_rebuilt_with_a_warning()
     {
         using var temp = new TempFolder();
         using var log = new LogCapture();
@@ -63,10 +67,12 @@ public sealed class AtlasCacheTests
         var cacheFolder = temp.Combine("cache");
         var cache = new AtlasCache(cacheFolder);
         cache.LoadOrBuild(sources, 1f, out _);
+        await cache.PendingSave;
         var page = Directory.GetFiles(cacheFolder, "page_0.png", SearchOption.AllDirectories).Single();
         File.WriteAllText(page, "not a png");
 
         var rebuilt = cache.LoadOrBuild(sources, 1f, out var fromCache);
+        await cache.PendingSave;
 
         Assert.False(fromCache);
         Assert.True(rebuilt.Entries.ContainsKey("enemies/block"));
