@@ -7,6 +7,9 @@ internal static class Fixtures
 {
     public static string SpritesRoot => Path.Combine(AppContext.BaseDirectory, "Fixtures", "sprites");
 
+    /// <summary>An SVG that cannot be drawn, kept apart so only the test about it logs its warning.</summary>
+    public static string UnreadableRoot => Path.Combine(AppContext.BaseDirectory, "Fixtures", "unreadable");
+
     public static string Assets => Path.Combine(AppContext.BaseDirectory, "assets");
 }
 

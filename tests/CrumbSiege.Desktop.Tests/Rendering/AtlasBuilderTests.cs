@@ -69,10 +69,11 @@ public sealed class AtlasBuilderTests
     public void An_unreadable_svg_is_left_out_with_a_warning()
     {
         using var log = new LogCapture();
-        var image = AtlasBuilder.Build(SvgSource.Discover(Fixtures.SpritesRoot), 1f);
+        var sources = SvgSource.Discover(Fixtures.UnreadableRoot).Concat(SvgSource.Discover(Fixtures.SpritesRoot)).ToList();
+        var image = AtlasBuilder.Build(sources, 1f);
         Assert.False(image.Entries.ContainsKey("broken/truncated"));
         Assert.Single(log.Matching("Sprite broken/truncated could not be drawn"));
-        Assert.Equal(5, image.Entries.Count);
+        Assert.Equal(sources.Count - 1, image.Entries.Count);
     }
 
     [Fact]
@@ -99,12 +100,12 @@ public sealed class AtlasBuilderTests
     {
         using var log = new LogCapture();
         var lookup = new AtlasLookup(AtDensityOne.Value.Entries);
-        Assert.False(lookup.TryGet("enemies/not_drawn_yet", out _));
-        Assert.False(lookup.TryGet("enemies/not_drawn_yet", out _));
+        Assert.False(lookup.TryGet("enemies/not_in_fixture_atlas", out _));
+        Assert.False(lookup.TryGet("enemies/not_in_fixture_atlas", out _));
         Assert.False(lookup.TryGet("", out _));
         Assert.True(lookup.TryGet("enemies/block", out var entry));
         Assert.Equal("enemies/block", entry.Id);
-        var warnings = log.Matching("not_drawn_yet");
+        var warnings = log.Matching("not_in_fixture_atlas");
         Assert.Single(warnings);
         Assert.Equal(LogLevel.Warning, warnings[0].Level);
         Assert.Empty(log.Matching("Sprite \"\""));

@@ -135,7 +135,7 @@ public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture
         var scene = NewScene();
         var title = Panel(scene.Canvas, "Title", 40, 1600, 1000, 200);
         title.AddComponent(new Label("CRUMB SIEGE", 150f) { Color = Color.White, OutlineColor = Color.Black, OutlineWidth = 8f });
-        Add(scene.World, "Missing", Vector2.Zero, new Sprite { SpriteId = "enemies/not_drawn_yet" });
+        Add(scene.World, "Missing", Vector2.Zero, new Sprite { SpriteId = "enemies/missing_in_renderer_test" });
 
         var frames = RenderFrames(scene, 2);
         var pixels = frames[0];
@@ -155,7 +155,7 @@ public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture
         Assert.InRange(dark, 1000, 40000);
         AssertPixel(pixels, 270, 480, Background);
         Assert.Equal(pixels, frames[1]);
-        Assert.Single(log.Matching("not_drawn_yet"));
+        Assert.Single(log.Matching("missing_in_renderer_test"));
     }
 
     [SkippableFact]
