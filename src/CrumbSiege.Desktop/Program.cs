@@ -1,2 +1,121 @@
-// Replaced by the desktop host.
-return 0;
+using System.Runtime.InteropServices;
+using CrumbSiege.Desktop;
+using CrumbSiege.Desktop.Audio;
+using CrumbSiege.Desktop.Startup;
+using CrumbSiege.Game;
+using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Platform;
+
+HostOptions options;
+try
+{
+    options = HostCommandLine.Parse(args);
+}
+catch (UsageException e)
+{
+    Console.Error.WriteLine("crumb-siege: " + e.Message);
+    Console.Error.WriteLine(HostCommandLine.Usage);
+    return ExitCodes.Usage;
+}
+
+if (options.ShowHelp)
+{
+    Console.WriteLine(HostCommandLine.Usage);
+    return ExitCodes.Success;
+}
+
+var folders = AppFolders.ForCurrentUser(options.DataDirectory);
+if (options.SettingsFile is not null && !File.Exists(options.SettingsFile))
+{
+    Console.Error.WriteLine("crumb-siege: settings file not found: " + options.SettingsFile);
+    Console.Error.WriteLine(HostCommandLine.Usage);
+    return ExitCodes.Usage;
+}
+
+try
+{
+    Directory.CreateDirectory(folders.Data);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine("crumb-siege: cannot use the data folder " + folders.Data + ": " + e.Message);
+    return ExitCodes.Failure;
+}
+
+Log.AddSink(ConsoleLog.Write);
+LogFileSink? logFile = null;
+try
+{
+    logFile = new LogFileSink(folders.LogFile);
+    Log.AddSink(logFile.Write);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Log.Warning("Cannot write the log file " + folders.LogFile + ": " + e.Message);
+}
+
+Log.Info("Crumb Siege starting; data folder " + folders.Data + (logFile is null ? "" : ", log " + logFile.Path));
+var settings = SettingsLoader.Load(options.SettingsFile ?? folders.DefaultSettingsFile, Environment.GetEnvironmentVariable, options.SettingFlags);
+var gameOptions = new GameOptions
+{
+    DataDirectory = folders.Data,
+    DebugMode = options.Debug,
+    StartWorld = options.StartWorld,
+    OpenPanel = options.OpenPanel,
+};
+if (options.Seed is { } seed)
+{
+    gameOptions = gameOptions with { Seed = seed };
+}
+
+AudioStartup.TryInitialize();
+var run = new HostRun(gameOptions.AssetsDirectory, folders.AtlasCache)
+{
+    ScreenshotFile = options.ScreenshotFile,
+    ScreenshotFrames = options.Frames,
+    Debug = options.Debug,
+};
+
+GameHost? host = null;
+
+// A logout or `kill` closes the game like its window's close button, so it still saves.
+void OnSignal(PosixSignalContext context)
+{
+    context.Cancel = true;
+    host?.RequestExit();
+}
+
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+try
+{
+    var app = new GameApp(gameOptions, settings);
+    host = new GameHost(app, run);
+    host.Run();
+    if (options.IsScreenshotRun && !host.ScreenshotSaved)
+    {
+        Log.Error("The window closed before the screenshot was taken.");
+        return ExitCodes.Failure;
+    }
+
+    Log.Info("Crumb Siege closed.");
+    return ExitCodes.Success;
+}
+catch (Exception e) when (host is null || !host.GraphicsReady)
+{
+    var reason = WindowFailure.Describe(e);
+    Log.Error("Cannot open the game window: " + reason);
+    Console.Error.WriteLine("crumb-siege: cannot open the game window (" + reason + "). A display and an OpenGL 3 capable driver are needed.");
+    return ExitCodes.NoDisplay;
+}
+catch (Exception e)
+{
+    logFile?.Write(new LogEntry(LogLevel.Error, e.ToString()));
+    Console.Error.WriteLine("crumb-siege: stopped by an unexpected error: " + e.Message + (logFile is null ? "" : " (details in " + logFile.Path + ")"));
+    return ExitCodes.Failure;
+}
+finally
+{
+    host?.Dispose();
+    logFile?.Dispose();
+}

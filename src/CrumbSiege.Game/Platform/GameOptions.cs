@@ -17,4 +17,7 @@ public sealed record GameOptions
 
     /// <summary>World index to start in, when given on the command line.</summary>
     public int? StartWorld { get; init; }
+
+    /// <summary>A panel to show at start (--open), for screenshots and test scenes.</summary>
+    public string? OpenPanel { get; init; }
 }

@@ -1,0 +1,243 @@
+using System.Diagnostics;
+using CrumbSiege.Desktop.Rendering;
+using CrumbSiege.Game;
+using CrumbSiege.Game.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+
+namespace CrumbSiege.Desktop;
+
+/// <summary>
+/// The desktop window around the game: draws the scene into a 9:16 render target, scales it into
+/// the window with bars, and turns keys, pointer and focus into the game's inputs.
+/// </summary>
+internal sealed class GameHost : Microsoft.Xna.Framework.Game
+{
+    private const float ScreenshotFrameTime = 1f / 60f;
+
+    private readonly GameApp app;
+    private readonly HostRun run;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly PointerRouter pointer = new();
+    private readonly FocusTracker focus;
+    private readonly DebugReadout? readout;
+    private RenderTarget2D? target;
+    private SpriteAtlas? atlas;
+    private AtlasCache? atlasCache;
+    private SceneRenderer? renderer;
+    private SpriteBatch? presentBatch;
+    private KeyboardState previousKeys;
+    private Point windowedSize;
+    private bool resizing;
+    private bool quitSent;
+    private int framesDrawn;
+    private volatile bool exitRequested;
+
+    public GameHost(GameApp app, HostRun run)
+    {
+        this.app = app;
+        this.run = run;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        Window.Title = "Crumb Siege";
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+
+        // Idle games keep running unfocused, and under Xvfb the window is never focused at all.
+        InactiveSleepTime = TimeSpan.Zero;
+        focus = new FocusTracker(run.ScreenshotFile is not null, app.GoToBackground, app.ReturnFromBackground);
+        readout = run.Debug ? new DebugReadout() : null;
+        if (run.ScreenshotFile is not null)
+        {
+            IsFixedTimeStep = false;
+        }
+    }
+
+    /// <summary>Set once the graphics device exists; failures before it are a missing display or driver.</summary>
+    public bool GraphicsReady { get; private set; }
+
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>Asks the window to close at the next frame, from any thread (a termination signal).</summary>
+    public void RequestExit() => exitRequested = true;
+
+    protected override void Initialize()
+    {
+        GraphicsReady = true;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (width, height) = WindowSizing.Window(display.Width, display.Height);
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
+        graphics.ApplyChanges();
+        windowedSize = new Point(width, height);
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => focus.Activated();
+        Deactivated += (_, _) => focus.Deactivated();
+        Log.Info($"Display {display.Width}x{display.Height}, window {width}x{height}.");
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (targetWidth, targetHeight) = WindowSizing.Target(display.Height);
+        target = new RenderTarget2D(GraphicsDevice, targetWidth, targetHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        var density = CanvasSpace.ForTarget(targetHeight).Density;
+
+        var clock = Stopwatch.StartNew();
+        var sources = SvgSource.Discover(run.SpritesDirectory);
+        atlasCache = new AtlasCache(run.AtlasCacheFolder);
+        var image = atlasCache.LoadOrBuild(sources, density, out var fromCache);
+        atlas = new SpriteAtlas(GraphicsDevice, image);
+        Log.Info($"Atlas: {image.Entries.Count} sprites on {image.Pages.Count} pages at {density:0.###} px per canvas unit, "
+            + (fromCache ? "from the cache" : "rasterised") + $" in {clock.ElapsedMilliseconds} ms.");
+
+        renderer = new SceneRenderer(GraphicsDevice, atlas, TextDrawer.LoadFonts(run.FontFile));
+        presentBatch = new SpriteBatch(GraphicsDevice);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (exitRequested)
+        {
+            Exit();
+            return;
+        }
+
+        var dt = run.ScreenshotFile is not null ? ScreenshotFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        var keys = Keyboard.GetState();
+        if (Pressed(keys, Keys.F11))
+        {
+            ToggleFullscreen();
+        }
+
+        if (Pressed(keys, Keys.Escape))
+        {
+            app.Back();
+        }
+
+        previousKeys = keys;
+        RoutePointer();
+        app.Update(dt);
+        readout?.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var scene = app.Scene;
+        renderer!.Draw(scene, target!);
+        if (readout is not null)
+        {
+            renderer.DrawOverlayLabel(readout.Label, readout.CanvasPosition);
+        }
+
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(Colors.Opaque(scene.ClearColor));
+        presentBatch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        presentBatch.Draw(target, CurrentLetterbox().Rectangle, Microsoft.Xna.Framework.Color.White);
+        presentBatch.End();
+        base.Draw(gameTime);
+
+        framesDrawn++;
+        if (run.ScreenshotFile is { } file && framesDrawn == run.ScreenshotFrames)
+        {
+            ScreenshotWriter.Save(GraphicsDevice, file);
+            ScreenshotSaved = true;
+            Log.Info("Screenshot saved to " + file + " after " + framesDrawn + " frames.");
+            Exit();
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!quitSent)
+        {
+            quitSent = true;
+            app.Quit();
+        }
+
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        atlasCache?.PendingSave.Wait();
+        atlas?.Dispose();
+        target?.Dispose();
+        presentBatch?.Dispose();
+        base.UnloadContent();
+    }
+
+    private Letterbox CurrentLetterbox() =>
+        Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && previousKeys.IsKeyUp(key);
+
+    // Touch and the mouse events the system makes from it describe one pointer, so they are merged.
+    private void RoutePointer()
+    {
+        var mouse = Mouse.GetState();
+        var bounds = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        var pixelRatio = bounds.Width > 0 ? pp.BackBufferWidth / (float)bounds.Width : 1f;
+        var pressed = mouse.LeftButton == ButtonState.Pressed;
+        var position = new System.Numerics.Vector2(mouse.X, mouse.Y) * pixelRatio;
+        var touches = TouchPanel.GetState();
+        foreach (var touch in touches)
+        {
+            if (touch.State is TouchLocationState.Pressed or TouchLocationState.Moved)
+            {
+                pressed = true;
+                position = new System.Numerics.Vector2(touch.Position.X, touch.Position.Y);
+                break;
+            }
+        }
+
+        pointer.Update(pressed, position, CurrentLetterbox(), app.Scene);
+    }
+
+    private void ToggleFullscreen()
+    {
+        resizing = true;
+        if (!graphics.IsFullScreen)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            windowedSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = display.Width;
+            graphics.PreferredBackBufferHeight = display.Height;
+            graphics.IsFullScreen = true;
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+        }
+
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (resizing || graphics.IsFullScreen || bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        resizing = true;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+}

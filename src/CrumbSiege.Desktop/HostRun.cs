@@ -1,0 +1,16 @@
+namespace CrumbSiege.Desktop;
+
+/// <summary>What the window needs beyond the game: where the content and caches are, and how this run ends.</summary>
+internal sealed record HostRun(string AssetsDirectory, string AtlasCacheFolder)
+{
+    public string? ScreenshotFile { get; init; }
+
+    public int ScreenshotFrames { get; init; } = 1;
+
+    /// <summary>Shows the frame-rate readout.</summary>
+    public bool Debug { get; init; }
+
+    public string SpritesDirectory => Path.Combine(AssetsDirectory, "sprites");
+
+    public string FontFile => Path.Combine(AssetsDirectory, "fonts", "Quicksand-Bold.ttf");
+}

@@ -1,0 +1,156 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using CrumbSiege.Game.Engine;
+using SkiaSharp;
+
+namespace CrumbSiege.Desktop.Rendering;
+
+/// <summary>
+/// Keeps rasterised atlas pages as PNG files in the data folder, keyed by a hash of the SVG sources,
+/// the density and the code that drew them, so a second start with the same art skips rasterising.
+/// </summary>
+internal sealed class AtlasCache(string folder)
+{
+    private const string IndexFile = "index.json";
+
+    public string Folder { get; } = folder;
+
+    /// <summary>
+    /// The writing of a fresh build, which runs in the background so the first start is not held
+    /// up by PNG encoding; wait for it before the process ends.
+    /// </summary>
+    public Task PendingSave { get; private set; } = Task.CompletedTask;
+
+    /// <summary>The cached atlas when its key matches, else a fresh build that is then cached.</summary>
+    public AtlasImage LoadOrBuild(IReadOnlyList<SvgSource> sources, float density, out bool fromCache)
+    {
+        var key = Key(sources, density);
+        var cached = TryLoad(key);
+        if (cached is not null)
+        {
+            fromCache = true;
+            return cached;
+        }
+
+        fromCache = false;
+        var image = AtlasBuilder.Build(sources, density);
+        PendingSave = Task.Run(() => TrySave(key, image));
+        return image;
+    }
+
+    public static string Key(IReadOnlyList<SvgSource> sources, float density)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var codeVersion = typeof(AtlasCache).Assembly.ManifestModule.ModuleVersionId + "|" + typeof(Svg.Skia.SKSvg).Assembly.GetName().Version;
+        hash.AppendData(Encoding.UTF8.GetBytes(codeVersion + "|" + density.ToString("R", System.Globalization.CultureInfo.InvariantCulture) + "\n"));
+        foreach (var source in sources)
+        {
+            var bytes = File.ReadAllBytes(source.FilePath);
+            hash.AppendData(Encoding.UTF8.GetBytes(source.Id + "\n" + bytes.Length + "\n"));
+            hash.AppendData(bytes);
+        }
+
+        return Convert.ToHexString(hash.GetHashAndReset())[..32].ToLowerInvariant();
+    }
+
+    private string EntryFolder(string key) => Path.Combine(Folder, key);
+
+    private AtlasImage? TryLoad(string key)
+    {
+        var dir = EntryFolder(key);
+        var indexPath = Path.Combine(dir, IndexFile);
+        if (!File.Exists(indexPath))
+        {
+            return null;
+        }
+
+        try
+        {
+            var index = JsonSerializer.Deserialize<AtlasCacheIndex>(File.ReadAllText(indexPath)) ?? throw new InvalidDataException("empty index");
+            if (index.Key != key)
+            {
+                throw new InvalidDataException("index belongs to another key");
+            }
+
+            var pages = new List<AtlasPageImage>();
+            for (var i = 0; i < index.Pages.Count; i++)
+            {
+                pages.Add(DecodePage(Path.Combine(dir, PageFile(i)), index.Pages[i]));
+            }
+
+            return index.ToImage(pages);
+        }
+        catch (Exception e) when (e is IOException or JsonException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Warning("Atlas cache " + dir + " is unreadable (" + e.Message + "); drawing the sprites again.");
+            return null;
+        }
+    }
+
+    // Written to a temporary folder and renamed into place, so a crash never leaves a half cache.
+    private void TrySave(string key, AtlasImage image)
+    {
+        var temp = Path.Combine(Folder, "tmp-" + key + "-" + Environment.ProcessId);
+        try
+        {
+            Directory.CreateDirectory(temp);
+            Parallel.For(0, image.Pages.Count, i => EncodePage(image.Pages[i], Path.Combine(temp, PageFile(i))));
+
+            File.WriteAllText(Path.Combine(temp, IndexFile), JsonSerializer.Serialize(AtlasCacheIndex.From(key, image)));
+            foreach (var old in Directory.EnumerateDirectories(Folder))
+            {
+                if (old != temp)
+                {
+                    Directory.Delete(old, recursive: true);
+                }
+            }
+
+            Directory.Move(temp, EntryFolder(key));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException || e is AggregateException { InnerException: IOException or UnauthorizedAccessException })
+        {
+            Log.Warning("Atlas cache could not be written to " + Folder + " (" + (e.InnerException ?? e).Message + ").");
+            TryDelete(temp);
+        }
+    }
+
+    private static string PageFile(int index) => "page_" + index + ".png";
+
+    private static void EncodePage(AtlasPageImage page, string path)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        System.Runtime.InteropServices.Marshal.Copy(page.Pixels, 0, bitmap.GetPixels(), page.Pixels.Length);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("PNG encoding failed");
+        using var file = File.Create(path);
+        data.SaveTo(file);
+    }
+
+    private static AtlasPageImage DecodePage(string path, AtlasCacheIndex.Page expected)
+    {
+        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException(Path.GetFileName(path) + " is not an image");
+        if (codec.Info.Width != expected.Width || codec.Info.Height != expected.Height)
+        {
+            throw new InvalidDataException(Path.GetFileName(path) + " has the wrong size");
+        }
+
+        using var bitmap = SKBitmap.Decode(codec, new SKImageInfo(expected.Width, expected.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidDataException(Path.GetFileName(path) + " could not be decoded");
+        return new AtlasPageImage(expected.Width, expected.Height, bitmap.GetPixelSpan().ToArray());
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+            // Left for the next successful save to sweep away.
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using CrumbSiege.Game.Engine;
+using Microsoft.Xna.Framework.Graphics;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace CrumbSiege.Desktop.Rendering;
+
+/// <summary>
+/// Draws whatever the scene holds: the world through the camera, sorted, then the canvas in
+/// hierarchy order. It knows nothing of the game; it only reads sprites, labels and widgets.
+/// </summary>
+internal sealed class SceneRenderer
+{
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    private readonly SpriteDrawer sprites;
+    private readonly TextDrawer text;
+    private readonly WorldDrawList worldItems = new();
+    private CanvasSpace space;
+
+    public SceneRenderer(GraphicsDevice device, SpriteAtlas atlas, FontStashSharp.FontSystem fonts)
+    {
+        this.device = device;
+        batch = new SpriteBatch(device);
+        sprites = new SpriteDrawer(batch, atlas);
+        text = new TextDrawer(batch, fonts);
+    }
+
+    /// <summary>Draws a frame of the scene into the target, which must have the canvas's 9:16 shape.</summary>
+    public void Draw(Scene scene, RenderTarget2D target)
+    {
+        device.SetRenderTarget(target);
+        device.Clear(Colors.Opaque(scene.ClearColor));
+        space = CanvasSpace.ForTarget(target.Height);
+
+        worldItems.Clear();
+        var sequence = 0;
+        CollectWorld(scene.World, ref sequence);
+        worldItems.Sort();
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (var i = 0; i < worldItems.Count; i++)
+        {
+            var item = worldItems[i];
+            if (item.Component is Sprite sprite)
+            {
+                DrawWorldSprite(scene.Camera, sprite);
+            }
+            else if (item.Component is Label label)
+            {
+                DrawWorldLabel(scene.Camera, label);
+            }
+        }
+
+        batch.End();
+
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        DrawCanvas(scene.Canvas);
+        batch.End();
+        worldItems.Clear();
+    }
+
+    /// <summary>Labels drawn by the host itself (the debug readout), in canvas units, inside the current target.</summary>
+    public void DrawOverlayLabel(Label label, System.Numerics.Vector2 canvasPosition)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        text.Draw(label, space.ToPixels(canvasPosition), label.Size * space.Density, label.OutlineWidth * space.Density, 0f);
+        batch.End();
+    }
+
+    private void CollectWorld(SceneObject node, ref int sequence)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Sprite { Enabled: true } s:
+                    worldItems.Add(new WorldDrawItem(s, s.Layer, s.Order, node.Position.Y, sequence++));
+                    break;
+                case Label { Enabled: true } l:
+                    worldItems.Add(new WorldDrawItem(l, l.Layer, l.Order, node.Position.Y, sequence++));
+                    break;
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectWorld(children[i], ref sequence);
+        }
+    }
+
+    private void DrawWorldSprite(Camera2D camera, Sprite sprite)
+    {
+        if (!sprites.Lookup.TryGet(sprite.SpriteId, out var entry))
+        {
+            return;
+        }
+
+        var owner = sprite.Owner;
+        var height = sprite.Height > 0f ? sprite.Height : entry.Size.Y;
+        var width = sprite.Width > 0f ? sprite.Width : height * entry.Aspect;
+        var scale = owner.LossyScale;
+        var pixelsPerUnit = Camera2D.PixelsPerUnit * space.Density;
+        var size = new XnaVector2(width * MathF.Abs(scale.X), height * MathF.Abs(scale.Y)) * pixelsPerUnit;
+        var position = space.ToPixels(camera.WorldToCanvas(owner.Position2));
+        var rotation = CanvasSpace.ToScreenRotation(owner.WorldRotation);
+        sprites.DrawPlaced(sprite, entry, position, size, rotation, sprite.FlipX ^ (scale.X < 0f), sprite.FlipY ^ (scale.Y < 0f));
+    }
+
+    private void DrawWorldLabel(Camera2D camera, Label label)
+    {
+        var owner = label.Owner;
+        var unitPixels = Camera2D.PixelsPerUnit * space.Density * MathF.Abs(owner.LossyScale.Y);
+        var position = space.ToPixels(camera.WorldToCanvas(owner.Position2));
+        text.Draw(label, position, label.Size * unitPixels, label.OutlineWidth * unitPixels, CanvasSpace.ToScreenRotation(owner.WorldRotation));
+    }
+
+    private void DrawCanvas(SceneObject node)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Sprite { Enabled: true } s:
+                    DrawUiSprite(s);
+                    break;
+                case Label { Enabled: true } l:
+                    DrawUiLabel(l);
+                    break;
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawCanvas(children[i]);
+        }
+    }
+
+    private void DrawUiSprite(Sprite sprite)
+    {
+        if (!sprites.Lookup.TryGet(sprite.SpriteId, out var entry))
+        {
+            return;
+        }
+
+        var owner = sprite.Owner;
+        var scale = owner.LossyScale;
+        if (sprite.Height > 0f)
+        {
+            var width = sprite.Width > 0f ? sprite.Width : sprite.Height * entry.Aspect;
+            var size = new XnaVector2(width * MathF.Abs(scale.X), sprite.Height * MathF.Abs(scale.Y)) * space.Density;
+            var position = space.ToPixels(UiLayout.CanvasPosition(owner));
+            sprites.DrawPlaced(sprite, entry, position, size, CanvasSpace.ToScreenRotation(owner.WorldRotation), sprite.FlipX ^ (scale.X < 0f), sprite.FlipY ^ (scale.Y < 0f));
+            return;
+        }
+
+        var rect = UiLayout.RectOf(owner);
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var topLeft = space.ToPixels(new System.Numerics.Vector2(rect.X, rect.Y + rect.Height));
+        sprites.DrawInRect(sprite, entry, topLeft.X, topLeft.Y, rect.Width * space.Density, rect.Height * space.Density, space.Density);
+    }
+
+    private void DrawUiLabel(Label label)
+    {
+        var owner = label.Owner;
+        var rect = UiLayout.RectOf(owner);
+        System.Numerics.Vector2 anchor;
+        if (rect.Width > 0f && rect.Height > 0f)
+        {
+            var x = label.Alignment switch
+            {
+                TextAlignment.Left => rect.X,
+                TextAlignment.Right => rect.X + rect.Width,
+                _ => rect.X + rect.Width / 2f,
+            };
+            anchor = new System.Numerics.Vector2(x, rect.Y + rect.Height / 2f);
+        }
+        else
+        {
+            anchor = UiLayout.CanvasPosition(owner);
+        }
+
+        var unitPixels = space.Density * MathF.Abs(owner.LossyScale.Y);
+        text.Draw(label, space.ToPixels(anchor), label.Size * unitPixels, label.OutlineWidth * unitPixels, CanvasSpace.ToScreenRotation(owner.WorldRotation));
+    }
+}

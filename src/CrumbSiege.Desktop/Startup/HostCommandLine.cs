@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace CrumbSiege.Desktop.Startup;
+
+/// <summary>Parses the host's flags. Unknown flags and bad values are refused rather than guessed at.</summary>
+internal static class HostCommandLine
+{
+    public const int DefaultScreenshotFrames = 30;
+
+    public static string Usage =>
+        "usage: CrumbSiege [--data-dir DIR] [--seed N] [--debug] [--screenshot FILE [--frames N]] [--world N]"
+        + " [--open PANEL] [--settings FILE] [" + string.Join("] [", SettingDefinitions.All.Select(d => d.Flag + " " + d.Placeholder)) + "]";
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        var settingFlags = new Dictionary<string, string>(StringComparer.Ordinal);
+        var framesGiven = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new UsageException(flag + " needs a value");
+                }
+
+                return args[++i];
+            }
+
+            switch (flag)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDirectory = NonEmpty(flag, Value()) };
+                    break;
+                case "--seed":
+                    options = options with { Seed = ParseSeed(Value()) };
+                    break;
+                case "--debug":
+                    options = options with { Debug = true };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotFile = NonEmpty(flag, Value()) };
+                    break;
+                case "--frames":
+                    options = options with { Frames = ParseInt(flag, Value(), 1) };
+                    framesGiven = true;
+                    break;
+                case "--world":
+                    options = options with { StartWorld = ParseInt(flag, Value(), 0) };
+                    break;
+                case "--open":
+                    options = options with { OpenPanel = NonEmpty(flag, Value()) };
+                    break;
+                case "--settings":
+                    options = options with { SettingsFile = NonEmpty(flag, Value()) };
+                    break;
+                default:
+                    var setting = SettingDefinitions.ByFlag(flag) ?? throw new UsageException("unknown option " + flag);
+                    var value = Value();
+                    if (!setting.IsValid(value))
+                    {
+                        throw new UsageException(flag + " " + setting.Expected + ", not '" + value + "'");
+                    }
+
+                    settingFlags[setting.Flag] = value;
+                    break;
+            }
+        }
+
+        if (framesGiven && options.ScreenshotFile is null)
+        {
+            throw new UsageException("--frames only goes with --screenshot");
+        }
+
+        return options with { SettingFlags = settingFlags };
+    }
+
+    private static string NonEmpty(string flag, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new UsageException(flag + " needs a value") : value;
+
+    private static ulong ParseSeed(string value) =>
+        ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : throw new UsageException("--seed needs a whole number from 0 to " + ulong.MaxValue + ", not '" + value + "'");
+
+    private static int ParseInt(string flag, string value, int min) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min
+            ? n
+            : throw new UsageException(flag + " needs a whole number of at least " + min + ", not '" + value + "'");
+}

@@ -1,0 +1,8 @@
+namespace CrumbSiege.Desktop.Startup;
+
+internal enum HostPlatform
+{
+    Linux,
+    Windows,
+    MacOS,
+}

@@ -1,0 +1,8 @@
+namespace CrumbSiege.Desktop.Startup;
+
+internal enum SettingKind
+{
+    Address,
+    OptionalAddress,
+    Switch,
+}

@@ -1,0 +1,34 @@
+namespace CrumbSiege.Desktop;
+
+/// <summary>
+/// Sizes chosen from the display, since DesktopGL does not scale for high-DPI screens by itself:
+/// the window takes most of the display's height, and the render target matches the display so a
+/// fullscreen frame is drawn one to one, up to the canvas's own 1080 x 1920 (the atlas memory grows with it).
+/// </summary>
+internal static class WindowSizing
+{
+    public const float WindowShareOfDisplayHeight = 0.85f;
+    public const int MinTargetHeight = 640;
+    public const int MaxTargetHeight = 1920;
+
+    /// <summary>A 9:16 window about 85 % of the display's height that also fits its width.</summary>
+    public static (int Width, int Height) Window(int displayWidth, int displayHeight)
+    {
+        var height = displayHeight * WindowShareOfDisplayHeight;
+        var width = height * 9f / 16f;
+        if (width > displayWidth * 0.95f)
+        {
+            width = displayWidth * 0.95f;
+            height = width * 16f / 9f;
+        }
+
+        return (Math.Max(90, (int)MathF.Round(width)), Math.Max(160, (int)MathF.Round(height)));
+    }
+
+    /// <summary>The render target: 9:16 exactly (height a multiple of 16), as tall as the display within limits.</summary>
+    public static (int Width, int Height) Target(int displayHeight)
+    {
+        var height = Math.Clamp(displayHeight / 16 * 16, MinTargetHeight, MaxTargetHeight);
+        return (height / 16 * 9, height);
+    }
+}

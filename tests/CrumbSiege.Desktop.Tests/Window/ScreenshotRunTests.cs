@@ -1,0 +1,95 @@
+using SkiaSharp;
+
+namespace CrumbSiege.Desktop.Tests.Window;
+
+/// <summary>The real game, started like a player or CI would start it, rendering frames into a screenshot.</summary>
+public sealed class ScreenshotRunTests
+{
+    [SkippableFact]
+    public void A_screenshot_run_saves_a_portrait_frame_that_is_not_blank_and_caches_the_atlas()
+    {
+        DisplayRequirement.Ensure();
+        using var temp = new TempFolder();
+        var shot = temp.Combine("shot.png");
+        var data = temp.Combine("data");
+
+        // The debug readout guarantees text on screen even while the game's own scene is empty.
+        var first = GameProcess.Run(["--screenshot", shot, "--frames", "8", "--data-dir", data, "--debug", "--seed", "7"]);
+
+        Assert.True(first.ExitCode == 0, "exit " + first.ExitCode + ": " + first.Errors);
+        using (var bitmap = SKBitmap.Decode(shot))
+        {
+            Assert.NotNull(bitmap);
+            Assert.True(Math.Abs(bitmap.Width * 16 - bitmap.Height * 9) <= 16, $"{bitmap.Width}x{bitmap.Height} is not 9:16");
+            Assert.True(bitmap.Height > bitmap.Width);
+            var colours = new HashSet<uint>();
+            for (var y = 0; y < bitmap.Height; y += 2)
+            {
+                for (var x = 0; x < bitmap.Width; x += 2)
+                {
+                    colours.Add((uint)bitmap.GetPixel(x, y));
+                }
+            }
+
+            Assert.True(colours.Count >= 12, "only " + colours.Count + " distinct colours");
+        }
+
+        var log = File.ReadAllText(Path.Combine(data, "logs", "crumb-siege.log"));
+        Assert.Contains("rasterised", log, StringComparison.Ordinal);
+        Assert.Contains("Screenshot saved to " + shot + " after 8 frames.", log, StringComparison.Ordinal);
+
+        var second = GameProcess.Run(["--screenshot", shot, "--frames", "2", "--data-dir", data]);
+        Assert.True(second.ExitCode == 0, "exit " + second.ExitCode + ": " + second.Errors);
+        Assert.Contains("from the cache", File.ReadAllText(Path.Combine(data, "logs", "crumb-siege.log")), StringComparison.Ordinal);
+        Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(data, "logs", "crumb-siege.log.1")), StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_termination_signal_closes_the_game_like_its_close_button()
+    {
+        DisplayRequirement.Ensure();
+        Skip.IfNot(OperatingSystem.IsLinux(), "Signals are sent with the Linux C library.");
+        using var temp = new TempFolder();
+        var logFile = Path.Combine(temp.Path, "logs", "crumb-siege.log");
+
+        var result = GameProcess.Run(["--data-dir", temp.Path], null, process =>
+        {
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!(File.Exists(logFile) && File.ReadAllText(logFile).Contains("Atlas:", StringComparison.Ordinal)))
+            {
+                Assert.False(process.HasExited, "the game exited before its first frame");
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the game did not start within a minute");
+                Thread.Sleep(50);
+            }
+
+            GameProcess.Terminate(process);
+        });
+
+        Assert.True(result.ExitCode == 0, "exit " + result.ExitCode + ": " + result.Errors);
+        Assert.Contains("Crumb Siege closed.", File.ReadAllText(logFile), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bad_flag_prints_the_usage_and_exits_non_zero_without_opening_a_window()
+    {
+        var result = GameProcess.Run(["--frames", "3", "--no-such-flag"]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("usage: CrumbSiege", result.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_non_zero()
+    {
+        using var temp = new TempFolder();
+        var result = GameProcess.Run(
+            ["--data-dir", temp.Path],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = "x11" });
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains("cannot open the game window", result.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", result.Errors + result.Output, StringComparison.Ordinal);
+        Assert.Contains("Cannot open the game window", File.ReadAllText(Path.Combine(temp.Path, "logs", "crumb-siege.log")), StringComparison.Ordinal);
+    }
+}
