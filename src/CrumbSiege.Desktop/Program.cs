@@ -3,6 +3,7 @@ using CrumbSiege.Desktop;
 using CrumbSiege.Desktop.Audio;
 using CrumbSiege.Desktop.Startup;
 using CrumbSiege.Game;
+using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
 
@@ -69,6 +70,19 @@ if (options.Seed is { } seed)
 }
 
 AudioStartup.TryInitialize();
+GameApp app;
+try
+{
+    app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), new SilentAudioOutput()));
+}
+catch (Exception e) when (e is GameConfigLoadException or InvalidDataException)
+{
+    // The game cannot run without its built-in content: say what is wrong instead of failing later.
+    Log.Error(e.Message);
+    Console.Error.WriteLine("crumb-siege: cannot start: " + e.Message);
+    return ExitCodes.Failure;
+}
+
 var run = new HostRun(gameOptions.AssetsDirectory, folders.AtlasCache)
 {
     ScreenshotFile = options.ScreenshotFile,
@@ -89,7 +103,6 @@ using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSign
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 try
 {
-    var app = new GameApp(gameOptions, settings);
     host = new GameHost(app, run);
     host.Run();
     if (options.IsScreenshotRun && !host.ScreenshotSaved)

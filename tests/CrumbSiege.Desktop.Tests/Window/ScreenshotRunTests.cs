@@ -13,8 +13,7 @@ public sealed class ScreenshotRunTests
         var shot = temp.Combine("shot.png");
         var data = temp.Combine("data");
 
-        // The debug readout guarantees text on screen even while the game's own scene is empty.
-        var first = GameProcess.Run(["--screenshot", shot, "--frames", "8", "--data-dir", data, "--debug", "--seed", "7"]);
+        var first = GameProcess.Run(["--screenshot", shot, "--frames", "8", "--data-dir", data, "--seed", "7"]);
 
         Assert.True(first.ExitCode == 0, "exit " + first.ExitCode + ": " + first.Errors);
         using (var bitmap = SKBitmap.Decode(shot))
@@ -31,7 +30,8 @@ public sealed class ScreenshotRunTests
                 }
             }
 
-            Assert.True(colours.Count >= 12, "only " + colours.Count + " distinct colours");
+            // The first world's ground, path, spots, portal and recipe: far more than a flat or half-drawn frame.
+            Assert.True(colours.Count >= 500, "only " + colours.Count + " distinct colours");
         }
 
         var log = File.ReadAllText(Path.Combine(data, "logs", "crumb-siege.log"));
