@@ -30,6 +30,14 @@ public static class CardBoosts
         return 1f;
     }
 
+    /// <summary>Whether the player owns the world card; some cards act only while owned, whatever their modifier reads.</summary>
+    public static bool HasWorldCard(WorldType world, WorldPropertyType property)
+    {
+        _ = world;
+        _ = property;
+        return false;
+    }
+
     public static float GetPassiveBoost(PassiveBoostType type)
     {
         _ = type;
