@@ -25,6 +25,9 @@ public static class WorldSceneBuilder
     /// <summary>Edge bands are drawn this much wider than the fill so that a rim shows on both sides.</summary>
     public const float EdgeWidthFactor = 1.2f;
 
+    /// <summary>Height over width of the spot plates, drawn at a slight angle (100 x 72).</summary>
+    public const float SpotAspect = 0.72f;
+
     /// <summary>
     /// Builds the map under scene.World, replacing containers of the same names left by an earlier
     /// build, and sets the scene's clear colour.
@@ -107,7 +110,7 @@ public static class WorldSceneBuilder
         {
             var node = container.AddChild(Number(spot.Id));
             node.LocalPosition = new Vector3(spot.Position, 0f);
-            node.AddComponent(new Sprite(map.SpotUnlocked, map.SpotSize) { Width = map.SpotSize, Layer = SortingLayer.Decals });
+            node.AddComponent(new Sprite(map.SpotUnlocked, map.SpotSize * SpotAspect) { Width = map.SpotSize, Layer = SortingLayer.Decals });
             node.AddComponent(new Clickable { Radius = map.SpotSize / 2f });
         }
     }

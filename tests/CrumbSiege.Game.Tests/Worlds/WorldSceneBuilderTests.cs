@@ -95,7 +95,7 @@ public sealed class WorldSceneBuilderTests
         var spot = scene.Find("World/TowerSpots/1")!;
         var sprite = spot.GetComponent<Sprite>()!;
         Assert.Equal(new Vector2(4.5f, 2f), spot.Position2);
-        Assert.Equal(("unlocked", 1f, SortingLayer.Decals), (sprite.SpriteId, sprite.Height, sprite.Layer));
+        Assert.Equal(("unlocked", 1f, 0.72f, SortingLayer.Decals), (sprite.SpriteId, sprite.Width, sprite.Height, sprite.Layer));
         Assert.Equal(0.5f, spot.GetComponent<Clickable>()!.Radius);
         Assert.Same(spot, scene.RaycastWorld(new Vector2(4.8f, 2.2f))!.Owner);
         Assert.Null(scene.RaycastWorld(new Vector2(4.5f, 2.6f)));
