@@ -15,7 +15,7 @@ public sealed partial class EnemiesController
     public const float DeathFadeSeconds = 2f;
     public const float SplitOffset = 0.25f;
 
-    private static readonly NearestFirst ByDistance = new();
+    private static readonly Comparison<EnemyAndDistance> NearestFirst = (a, b) => a.SquaredDistance.CompareTo(b.SquaredDistance);
 
     private readonly Stack<List<EnemyAndDistance>> radiusScratch = new();
     private readonly Stack<List<Enemy>> coneScratch = new();
@@ -93,7 +93,7 @@ public sealed partial class EnemiesController
                 }
             }
 
-            inRange.Sort(ByDistance);
+            inRange.Sort(NearestFirst);
             for (var i = 0; i < inRange.Count && hitLimit != 0; i++)
             {
                 var (enemy, d2) = inRange[i];
@@ -255,9 +255,4 @@ public sealed partial class EnemiesController
 
     /// <summary>An enemy with its squared distance to the centre of an area hit.</summary>
     public readonly record struct EnemyAndDistance(Enemy Enemy, float SquaredDistance);
-
-    private sealed class NearestFirst : IComparer<EnemyAndDistance>
-    {
-        public int Compare(EnemyAndDistance x, EnemyAndDistance y) => x.SquaredDistance.CompareTo(y.SquaredDistance);
-    }
 }

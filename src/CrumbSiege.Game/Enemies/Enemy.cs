@@ -179,12 +179,15 @@ public sealed class Enemy : Component
     }
 
     /// <summary>The enemy's own step, every frame whether or not the battle runs.</summary>
-    public void FrameStep(float realDeltaTime)
+    public void FrameStep(float realDeltaTime) => FrameStep(realDeltaTime, updateLogic, updateSpeed);
+
+    /// <summary>The same with the battle's logic flag and speed given.</summary>
+    internal void FrameStep(float realDeltaTime, bool runLogic, float speed)
     {
         constantDamageTime += realDeltaTime;
-        if (enemyLogic is not null && updateLogic)
+        if (enemyLogic is not null && runLogic)
         {
-            enemyLogic.Update(realDeltaTime * updateSpeed);
+            enemyLogic.Update(realDeltaTime * speed);
         }
 
         EnemyView?.SetFlash(flashAmount);

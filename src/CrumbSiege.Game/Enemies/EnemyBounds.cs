@@ -9,7 +9,5 @@ public sealed class EnemyBounds : Component
     /// <summary>Centre of the box relative to the object, before the object's scale.</summary>
     public Vector2 Offset { get; set; }
 
-    public Vector2 Size { get; set; }
-
     public Vector2 Center => Owner.Position2 + Offset * Owner.LossyScale;
 }

@@ -32,7 +32,7 @@ public sealed class EnemyBuilder
             pausesForDuration = template.PausesForDuration,
             splitLevel = template.SplitLevel,
         });
-        root.AddComponent(new EnemyBounds { Offset = new Vector2(0f, h * 0.5f), Size = new Vector2(h * 0.8f, h) });
+        root.AddComponent(new EnemyBounds { Offset = new Vector2(0f, h * 0.5f) });
         var animator = root.AddComponent(animations.CreateAnimator());
 
         var visual = root.AddChild("Visual");

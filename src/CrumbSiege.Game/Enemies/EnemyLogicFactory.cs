@@ -12,8 +12,6 @@ public sealed class EnemyLogicFactory
 
     public void Register(EnemyType type, Func<EnemyLogicContext, IEnemyLogic> maker) => makers[type] = maker;
 
-    public bool Has(EnemyType type) => makers.ContainsKey(type);
-
     public IEnemyLogic? Create(EnemyType type, in EnemyLogicContext context) =>
         makers.TryGetValue(type, out var maker) ? maker(context) : null;
 }

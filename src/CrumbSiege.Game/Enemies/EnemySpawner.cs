@@ -30,8 +30,6 @@ public sealed class EnemySpawner
         }
     }
 
-    public bool HasEnemyType(EnemyType type) => pools.ContainsKey(type);
-
     /// <summary>The longest-waiting copy of the kind, activated (a new one when none waits).
     /// A kind without a pool is a set-up fault and throws.</summary>
     public Enemy Spawn(EnemyType type) => pools[type].Get();

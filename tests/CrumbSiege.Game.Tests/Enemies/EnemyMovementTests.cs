@@ -164,7 +164,7 @@ public sealed class EnemyMovementTests : IDisposable
     }
 
     [Fact]
-    public void Logics_run_in_the_enemys_own_step_only_while_the_battle_runs()
+    public void Logics_run_in_the_enemys_own_step_only_while_the_battle_runs_and_are_cleaned_up_on_return()
     {
         var logics = new EnemyLogicFactory();
         var made = new List<CountingLogic>();
@@ -178,26 +178,18 @@ public sealed class EnemyMovementTests : IDisposable
         controller.Init(battle.Spawner, battle.Path, null);
         var wizard = controller.SpawnEnemy(EnemyType.Wizard, 1, 1f, false);
         var devil = controller.SpawnEnemy(EnemyType.Devil, 1, 1f, false);
-        var previous = (Enemy.updateLogic, Enemy.updateSpeed);
-        try
-        {
-            Enemy.updateSpeed = 2f;
-            Enemy.updateLogic = false;
-            controller.FrameStep(0.1f);
-            Enemy.updateLogic = true;
-            controller.FrameStep(0.1f);
-        }
-        finally
-        {
-            (Enemy.updateLogic, Enemy.updateSpeed) = previous;
-        }
 
+        // The battle's flag and speed are passed in: the statics belong to whichever battle runs beside this test.
+        wizard.FrameStep(0.1f, runLogic: false, speed: 2f);
+        wizard.FrameStep(0.1f, runLogic: true, speed: 2f);
+        devil.FrameStep(0.1f, runLogic: true, speed: 2f);
         controller.ResetEnemies();
 
         Assert.Same(made.Single(), wizard.enemyLogic);
         Assert.Null(devil.enemyLogic);
         Assert.Equal([0.2f], made[0].Updates);
         Assert.Equal(1, made[0].Cleanups);
+        Assert.InRange(wizard.pausesEveryNumSeconds, 2.15f, 3.85f);
     }
 
     private sealed class CountingLogic(Enemy enemy) : IEnemyLogic
