@@ -9,7 +9,7 @@ internal readonly record struct Spawned(EnemyType Type, int Level, float HealthM
 /// <summary>An enemies controller that only writes down what it was asked to spawn, and when.</summary>
 internal sealed class RecordingEnemies : IEnemiesController
 {
-    private readonly Enemy enemy = new();
+    private readonly Enemy enemy = new(EnemyType.Devil, new CrumbSiege.Game.Engine.SeededRandom(1));
 
     public List<Spawned> Spawns { get; } = [];
 

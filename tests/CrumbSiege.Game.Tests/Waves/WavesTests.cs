@@ -188,7 +188,7 @@ public sealed class WavesTests
 
     private sealed class CountingEnemies : IEnemiesController
     {
-        private readonly Game.Enemies.Enemy enemy = new();
+        private readonly Game.Enemies.Enemy enemy = new(EnemyType.Devil, new CrumbSiege.Game.Engine.SeededRandom(1));
 
         public int Count { get; private set; }
 

@@ -1,0 +1,66 @@
+using System.Numerics;
+using CrumbSiege.Game.Engine;
+
+namespace CrumbSiege.Game.Enemies;
+
+/// <summary>
+/// Builds an enemy's scene object from its template: the enemy stands on its anchor (the feet),
+/// with "Visual" (the picture the animator moves), "Shadow", "HealthBar", "DamageTextLocation"
+/// above the head and the hidden "MoneyUp" label as children.
+/// </summary>
+public sealed class EnemyBuilder
+{
+    private const float BarAspect = 6f;
+
+    private readonly EnemyAnimations animations;
+    private readonly IRandom random;
+
+    /// <param name="animations">The clip table of the enemy animators.</param>
+    /// <param name="random">Picks where in its walk a fresh enemy starts.</param>
+    public EnemyBuilder(EnemyAnimations animations, IRandom random)
+    {
+        this.animations = animations;
+        this.random = random;
+    }
+
+    public Enemy Build(EnemyTemplate template)
+    {
+        var h = template.Height;
+        var root = new SceneObject(template.Kind.ToString());
+        var enemy = root.AddComponent(new Enemy(template.Kind, random)
+        {
+            pausesForDuration = template.PausesForDuration,
+            splitLevel = template.SplitLevel,
+        });
+        root.AddComponent(new EnemyBounds { Offset = new Vector2(0f, h * 0.5f) });
+        var animator = root.AddComponent(animations.CreateAnimator());
+
+        var visual = root.AddChild("Visual");
+        var picture = visual.AddComponent(new Sprite(template.SpriteId, h) { Pivot = new Vector2(0.5f, 0f), Layer = SortingLayer.Units });
+        visual.AddComponent(new EnemySpriteView(picture, animator, animations));
+
+        var shadowWidth = h * 0.75f;
+        root.AddChild("Shadow").AddComponent(new Sprite("worlds/shadow", shadowWidth * 0.4f) { Layer = SortingLayer.Decals });
+
+        var barWidth = template.IsBoss ? 0.9f : 0.5f;
+        var bar = root.AddChild("HealthBar");
+        bar.LocalPosition = new Vector3(0f, h + 0.06f, 0f);
+        var back = bar.AddChild("Back").AddComponent(BarSprite("enemies/health_bar_back", barWidth, 0));
+        var fill = bar.AddChild("Fill").AddComponent(BarSprite("enemies/health_bar_fill", barWidth, 1));
+        bar.AddComponent(new EnemyHealthBar(back, fill));
+        bar.SetActive(false);
+
+        root.AddChild("DamageTextLocation").LocalPosition = new Vector3(0f, h + 0.2f, 0f);
+
+        var money = root.AddChild("MoneyUp");
+        money.LocalPosition = Enemy.MoneyLabelRestPosition;
+        money.AddComponent(new Label("", 0.2f) { Color = Color.FromHex("#ffd23f"), Layer = SortingLayer.WorldUi });
+        money.SetActive(false);
+
+        enemy.FindParts();
+        return enemy;
+    }
+
+    private static Sprite BarSprite(string id, float width, int order) =>
+        new(id, width / BarAspect) { Width = width, Layer = SortingLayer.WorldUi, Order = order };
+}

@@ -1,0 +1,38 @@
+using CrumbSiege.Game.Engine;
+
+namespace CrumbSiege.Game.Enemies;
+
+/// <summary>The bar over a hurt enemy: a fill that slides down to the health left, red when low.</summary>
+public sealed class EnemyHealthBar : Component
+{
+    public static readonly Color HealthyColor = new(69 / 255f, 192 / 255f, 6 / 255f);
+    public static readonly Color LowColor = new(255 / 255f, 6 / 255f, 19 / 255f);
+
+    /// <summary>Fill at or below which the bar turns red.</summary>
+    public const float LowFill = 0.25f;
+
+    public EnemyHealthBar(Sprite back, Sprite fill)
+    {
+        Back = back;
+        Fill = fill;
+    }
+
+    public Sprite Back { get; }
+
+    public Sprite Fill { get; }
+
+    /// <summary>One frame: <paramref name="fraction"/> is health over full health.</summary>
+    public void Refresh(float fraction, float dt, float startHealth, bool dead)
+    {
+        Owner.SetActive(fraction < 1f && !dead);
+        var fill = Fill.FillAmount;
+        if (fill > fraction)
+        {
+            fill -= dt * 0.06f * startHealth;
+        }
+
+        fill = Math.Clamp(fill, Math.Min(fraction, 1f), 1f);
+        Fill.FillAmount = fill;
+        Fill.Tint = fill <= LowFill ? LowColor : HealthyColor;
+    }
+}

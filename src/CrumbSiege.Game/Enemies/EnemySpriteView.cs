@@ -1,0 +1,84 @@
+using CrumbSiege.Game.Engine;
+
+namespace CrumbSiege.Game.Enemies;
+
+/// <summary>
+/// An enemy drawn as one sprite moved by the enemy's animator. Iced is an icy blue tint, the fade
+/// is the sprite's alpha and the hit flash its white overlay (half as strong while iced).
+/// </summary>
+public sealed class EnemySpriteView : EnemyViewBase
+{
+    public static readonly Color IcedTint = new(0.55f, 0.8f, 1f);
+
+    private readonly Sprite sprite;
+    private readonly Animator? animator;
+    private readonly EnemyAnimations animations;
+    private bool iced;
+    private float flash;
+    private float fade = 1f;
+
+    public EnemySpriteView(Sprite sprite, Animator? animator, EnemyAnimations animations)
+    {
+        this.sprite = sprite;
+        this.animator = animator;
+        this.animations = animations;
+    }
+
+    public Sprite Sprite => sprite;
+
+    public bool IsIced => iced;
+
+    public float Fade => fade;
+
+    public override Animator? Animator => animator;
+
+    public override string? GetActiveAnimation() => animator?.CurrentState;
+
+    /// <summary>Whether a hit reaction has a clip to play.</summary>
+    public bool CanTrigger(string trigger) => animations.CanTrigger(trigger);
+
+    public override void PlayAnimation(string clipName, float normalizedTime = 0f, Action? animationFinishedCallback = null)
+    {
+        if (animator is not null && animations.CanPlay(clipName))
+        {
+            animator.Play(clipName, normalizedTime, animationFinishedCallback);
+            return;
+        }
+
+        // Whoever waits for the end (a whip, a teleport) must not wait for ever.
+        animationFinishedCallback?.Invoke();
+    }
+
+    public override void SetNormalMaterial()
+    {
+        iced = false;
+        ApplyLook();
+    }
+
+    public override void SetIcedMaterial()
+    {
+        iced = true;
+        ApplyLook();
+    }
+
+    public override void SetFade(float fade)
+    {
+        this.fade = fade;
+        sprite.Alpha = fade;
+    }
+
+    public override void SetFlash(float flashAmount)
+    {
+        flash = flashAmount;
+        sprite.Flash = iced ? flashAmount * 0.5f : flashAmount;
+    }
+
+    protected override void SetSortingOrder(int order) => sprite.Order = order;
+
+    private void ApplyLook()
+    {
+        sprite.Tint = iced ? IcedTint : Color.White;
+        sprite.Alpha = fade;
+        SetFlash(flash);
+    }
+}
