@@ -135,9 +135,11 @@ public sealed class Enemy : Component
         var view = EnemyView?.Owner;
         if (view is not null)
         {
+            // The art faces right. Facing is exactly +1 or -1 so the walk clip's squash on the same
+            // scale is never folded into it.
             var scale = view.LocalScale;
-            scale = x > lastPosition.X ? scale with { X = -MathF.Abs(scale.X) }
-                : x < lastPosition.X ? scale with { X = MathF.Abs(scale.X) }
+            scale = x > lastPosition.X ? scale with { X = 1f }
+                : x < lastPosition.X ? scale with { X = -1f }
                 : lastScale;
             view.LocalScale = scale;
             lastScale = scale;

@@ -133,7 +133,7 @@ public sealed class EnemyMovementTests : IDisposable
     }
 
     [Fact]
-    public void The_view_faces_the_way_it_walks()
+    public void The_right_facing_art_is_mirrored_when_walking_left()
     {
         var enemy = battle.Place(1f);
         var view = enemy.EnemyView!.Owner;
@@ -144,7 +144,7 @@ public sealed class EnemyMovementTests : IDisposable
         var still = view.LocalScale.X;
         enemy.SetPosition(1f, 1f);
 
-        Assert.Equal((-1f, -1f, 1f), (right, still, view.LocalScale.X));
+        Assert.Equal((1f, 1f, -1f), (right, still, view.LocalScale.X));
         Assert.Equal(new Vector3(1f, 1f, 0f), enemy.Owner.LocalPosition);
     }
 
