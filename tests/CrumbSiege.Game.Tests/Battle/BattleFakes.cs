@@ -1,5 +1,7 @@
+using System.Numerics;
 using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Enemies;
+using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Battle;
 
@@ -58,6 +60,16 @@ internal sealed class BattleFakes : ISpawningStrategy, IEnemiesController, ITowe
     public void Update(float dt, float realDeltaTime, bool fastForwardMode) => Calls.Add($"towers {dt:0.###} {realDeltaTime:0.###} {fastForwardMode}");
 
     public void SilenceAndPause() => Calls.Add("silence");
+
+    public float GetTowerRange(Tower tower) => 0f;
+
+    public float GetTowerKillRewardMod(Tower? tower) => 1f;
+
+    public void StunTowersInRange(Vector2 position, float range, float duration) => Calls.Add("stun towers");
+
+    public Bullet? SpawnBullet(Enemy? target, Vector2 direction, Vector2 position, float speed, float damage, float range, float splash, BulletType type, Tower tower) => null;
+
+    public void PlayScaleShockwave(Vector3 position) => Calls.Add("shockwave");
 
     void IBulletsController.Update(float dt) => Calls.Add("bullets");
 
