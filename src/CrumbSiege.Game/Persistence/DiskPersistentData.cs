@@ -86,7 +86,8 @@ public sealed class DiskPersistentData : IPersistentData
         }
     }
 
-    public bool Exists(string dataId) => IsSingleFileName(dataId) && File.Exists(GetFullPath(dataId));
+    /// <summary>Whether something stands at the file's path, readable or not.</summary>
+    public bool Exists(string dataId) => IsSingleFileName(dataId) && Path.Exists(GetFullPath(dataId));
 
     public byte[]? LoadBackup(string dataId) => Read(dataId, BackupSuffix);
 
@@ -182,7 +183,7 @@ public sealed class DiskPersistentData : IPersistentData
         try
         {
             var path = GetFullPath(dataId) + suffix;
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            return Path.Exists(path) ? File.ReadAllBytes(path) : null;
         }
         catch (Exception e)
         {

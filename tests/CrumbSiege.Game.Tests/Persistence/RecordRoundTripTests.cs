@@ -148,4 +148,17 @@ public sealed class RecordRoundTripTests : IDisposable
 
         Assert.Equal(1, storage.Load<CardsData>("data2")!.cards[0].level);
     }
+
+    [Fact]
+    public void A_broken_surrogate_in_a_text_is_still_saved_as_ascii()
+    {
+        using var log = new LogCapture();
+
+        storage.Save("special_events", new SpecialEventData { title = "half \ud83c of a cookie" });
+
+        var bytes = File.ReadAllBytes(folder.File("special_events"));
+        Assert.All(bytes, b => Assert.True(b < 0x80));
+        Assert.StartsWith("half ", storage.Load<SpecialEventData>("special_events")!.title, StringComparison.Ordinal);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
 }
