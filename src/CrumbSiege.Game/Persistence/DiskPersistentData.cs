@@ -40,7 +40,7 @@ public sealed class DiskPersistentData : IPersistentData
     public string SubPath { get; }
 
     /// <summary>The file of a data id: the folder joined with the id, which must be a single file name.</summary>
-    public string GetFullPath(string dataId) =>
+    private string GetFullPath(string dataId) =>
         IsSingleFileName(dataId)
             ? Path.Combine(folder, dataId)
             : throw new ArgumentException("A data id must be a single file name: \"" + dataId + "\".", nameof(dataId));
