@@ -39,12 +39,6 @@ public sealed class DiskPersistentData : IPersistentData
 
     public string SubPath { get; }
 
-    /// <summary>The file of a data id: the folder joined with the id, which must be a single file name.</summary>
-    private string GetFullPath(string dataId) =>
-        IsSingleFileName(dataId)
-            ? Path.Combine(folder, dataId)
-            : throw new ArgumentException("A data id must be a single file name: \"" + dataId + "\".", nameof(dataId));
-
     public void Save(string dataId, byte[] data)
     {
         string? temp = null;
@@ -151,6 +145,12 @@ public sealed class DiskPersistentData : IPersistentData
             // A temporary file that cannot be deleted is harmless: the next write truncates it.
         }
     }
+
+    /// <summary>The file of a data id: the folder joined with the id, which must be a single file name.</summary>
+    private string GetFullPath(string dataId) =>
+        IsSingleFileName(dataId)
+            ? Path.Combine(folder, dataId)
+            : throw new ArgumentException("A data id must be a single file name: \"" + dataId + "\".", nameof(dataId));
 
     private void CreateFolder()
     {
