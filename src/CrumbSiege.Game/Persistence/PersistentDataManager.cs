@@ -1,0 +1,175 @@
+using System.Globalization;
+using CrumbSiege.Game.Engine;
+
+namespace CrumbSiege.Game.Persistence;
+
+/// <summary>
+/// The one place that knows the file ids of the common saved records, with one save and one load per
+/// record. Its files lie directly in the app's data folder.
+/// </summary>
+public sealed class PersistentDataManager
+{
+    public const string SoftCurrencyFileName = "world_{0}_soft";
+    public const string HardCurrencyFileName = "hard";
+    public const string AppVersionFileName = "app_version";
+    public const string ProtectPanelFileName = "world_{0}_force_field";
+    public const string FastForwardFileName = "fast_forward";
+    public const string GameProgressFileName = "world_{0}_game_progress";
+    public const string RewardsFileName = "world_{0}_rewards";
+    public const string UiStateFileName = "ui_state";
+    public const string WorldDataFileName = "worlds";
+    public const string IdleBonusDataFileName = "idle_bonus";
+    public const string LoginStreakFileName = "login_streak";
+    public const string SelectedWorldFileName = "selected_world";
+    public const string DroneFileName = "drone";
+    public const string GameFileName = "game";
+    public const string StatsFileName = "statsdata";
+    public const string CardsFileName = "data2";
+    public const string AchievementsFilename = "achdata";
+
+    /// <summary>Ten minutes of fast forward for a player who never saved any.</summary>
+    public const float DefaultFastForwardTimer = 600f;
+
+    /// <summary>The reset clears per-world files of more indices than there are worlds, for older saves.</summary>
+    private const int ResetWorldCount = 5;
+
+    private static readonly string[] PerWorldResetIds =
+        [GameProgressFileName, SoftCurrencyFileName, RewardsFileName, ProtectPanelFileName];
+
+    private static readonly string[] SharedResetIds =
+    [
+        FastForwardFileName, HardCurrencyFileName, UiStateFileName, WorldDataFileName, IdleBonusDataFileName,
+        LoginStreakFileName, SelectedWorldFileName, DroneFileName, GameFileName, StatsFileName, CardsFileName,
+        AchievementsFilename,
+    ];
+
+    private readonly LocalStorage storage;
+    private readonly Action? clearPreferences;
+
+    /// <param name="dataDirectory">The app's private data folder.</param>
+    /// <param name="clearPreferences">Clears the key-value preferences; the reset calls it last.</param>
+    public PersistentDataManager(string dataDirectory, Action? clearPreferences = null)
+    {
+        storage = new LocalStorage(new DiskPersistentData(dataDirectory));
+        this.clearPreferences = clearPreferences;
+    }
+
+    /// <summary>The shared instance, registered by the host over the app's data folder.</summary>
+    public static PersistentDataManager Get() => ServiceRegistry.Get<PersistentDataManager>();
+
+    public static string ResolveWorldFileName(string dataId, int worldIndex) =>
+        string.Format(CultureInfo.InvariantCulture, dataId, worldIndex);
+
+    public void SaveLastRunAppVersion(int version) => storage.Save(AppVersionFileName, new AppVersionV1 { app_version = version });
+
+    public int LoadLastRunAppVersion() => storage.Load<AppVersionV1>(AppVersionFileName)?.app_version ?? 0;
+
+    public void SaveSoft(int worldIndex, ulong soft) =>
+        storage.Save(ResolveWorldFileName(SoftCurrencyFileName, worldIndex), new SoftCurrencyV1 { soft = soft });
+
+    public ulong LoadSoft(int worldIndex) =>
+        storage.Load<SoftCurrencyV1>(ResolveWorldFileName(SoftCurrencyFileName, worldIndex))?.soft ?? 0;
+
+    public void SaveHard(ulong hard) => storage.Save(HardCurrencyFileName, new HardCurrencyV1 { hard = hard });
+
+    public ulong LoadHard() => storage.Load<HardCurrencyV1>(HardCurrencyFileName)?.hard ?? 0;
+
+    public void SaveFastForward(float timer, bool mode) =>
+        storage.Save(FastForwardFileName, new FastForwardDataV1 { fastForwardTimer = timer, fastForwardMode = mode });
+
+    public float LoadFastForwardTimer() =>
+        storage.Load<FastForwardDataV1>(FastForwardFileName)?.fastForwardTimer ?? DefaultFastForwardTimer;
+
+    public bool LoadFastForwardMode() => storage.Load<FastForwardDataV1>(FastForwardFileName)?.fastForwardMode ?? false;
+
+    public void SaveProtectPanel(int worldIndex, int forceFieldMode) =>
+        storage.Save(ResolveWorldFileName(ProtectPanelFileName, worldIndex), new ProtectPanelDataV1 { forceFieldMode = forceFieldMode });
+
+    public int LoadForceFieldMode(int worldIndex) =>
+        storage.Load<ProtectPanelDataV1>(ResolveWorldFileName(ProtectPanelFileName, worldIndex))?.forceFieldMode ?? 0;
+
+    public void SaveGameData(GameDataV1 data) => storage.Save(GameFileName, data);
+
+    public GameDataV1? LoadGameData() => storage.Load<GameDataV1>(GameFileName);
+
+    public void SaveIdleBonusData(IdleBonusDataV2 data) => storage.Save(IdleBonusDataFileName, data);
+
+    public IdleBonusDataV2? LoadIdleBonusData() => storage.Load<IdleBonusDataV2>(IdleBonusDataFileName);
+
+    public void SaveLoginStreakData(LoginStreakV1 data) => storage.Save(LoginStreakFileName, data);
+
+    public LoginStreakV1? LoadLoginStreakData() => storage.Load<LoginStreakV1>(LoginStreakFileName);
+
+    public void SaveSelectedWorldData(SelectedWorldDataV1 data) => storage.Save(SelectedWorldFileName, data);
+
+    public SelectedWorldDataV1? LoadSelectedWorldData() => storage.Load<SelectedWorldDataV1>(SelectedWorldFileName);
+
+    /// <summary>
+    /// Saves the fast-forward state, then the world's battle with the given towers (already in
+    /// tower-spot order). The old fast-forward fields of the battle record are written as 0 and false.
+    /// </summary>
+    public void SaveGameProgress(
+        int worldIndex,
+        int wave,
+        int highestWave,
+        IEnumerable<GameProgressDataV3.TowerData> towersInSpotOrder,
+        float gameDuration,
+        float fastForwardTimer,
+        bool fastForwardMode)
+    {
+        SaveFastForward(fastForwardTimer, fastForwardMode);
+        SaveGameProgress(worldIndex, new GameProgressDataV3
+        {
+            wave = wave,
+            highestWave = highestWave,
+            gameDuration = gameDuration,
+            towers = [.. towersInSpotOrder],
+        });
+    }
+
+    public void SaveGameProgress(int worldIndex, GameProgressDataV3 data) =>
+        storage.Save(ResolveWorldFileName(GameProgressFileName, worldIndex), data);
+
+    public GameProgressDataV3? LoadGameProgress(int worldIndex) =>
+        storage.Load<GameProgressDataV3>(ResolveWorldFileName(GameProgressFileName, worldIndex));
+
+    public void SaveRewards(int worldIndex, RewardsDataV2 data) => storage.Save(ResolveWorldFileName(RewardsFileName, worldIndex), data);
+
+    public RewardsDataV2? LoadRewards(int worldIndex) => storage.Load<RewardsDataV2>(ResolveWorldFileName(RewardsFileName, worldIndex));
+
+    public void SaveWorld(WorldDataV1 data) => storage.Save(WorldDataFileName, data);
+
+    public WorldDataV1? LoadWorld() => storage.Load<WorldDataV1>(WorldDataFileName);
+
+    public void SaveDrone(DroneDataV1 data) => storage.Save(DroneFileName, data);
+
+    public DroneDataV1? LoadDrone() => storage.Load<DroneDataV1>(DroneFileName);
+
+    /// <summary>Rewrites the whole list of confirmed reward popups.</summary>
+    public void SaveUiState(IEnumerable<UiStateDataV1.ConfirmedRewardPopup> confirmedRewardPopups) =>
+        storage.Save(UiStateFileName, new UiStateDataV1 { confirmed_reward_popups = [.. confirmedRewardPopups] });
+
+    public UiStateDataV1? LoadUiState() => storage.Load<UiStateDataV1>(UiStateFileName);
+
+    /// <summary>
+    /// Deletes the player's progress (and the backups of those files) and clears the preferences.
+    /// The last-run app version, settings, loot box timer, special event and image cache stay.
+    /// </summary>
+    public void ResetAllData()
+    {
+        for (var worldIndex = 0; worldIndex < ResetWorldCount; worldIndex++)
+        {
+            foreach (var id in PerWorldResetIds)
+            {
+                storage.Remove(ResolveWorldFileName(id, worldIndex));
+            }
+        }
+
+        foreach (var id in SharedResetIds)
+        {
+            storage.Remove(id);
+        }
+
+        clearPreferences?.Invoke();
+    }
+}

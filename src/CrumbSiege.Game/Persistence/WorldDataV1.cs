@@ -1,0 +1,46 @@
+using CrumbSiege.Game.Config;
+
+namespace CrumbSiege.Game.Persistence;
+
+/// <summary>"worlds": one entry per unlocked world, in world order.</summary>
+public sealed class WorldDataV1 : IRepairableRecord
+{
+    public const int Version = 1;
+    public const string UnlockedByDefault = "ByDefault";
+    public const string UnlockedByKey = "Key";
+
+    public int version = Version;
+    public List<World> worlds = [];
+
+    void IRepairableRecord.Repair(RecordRepairs repairs)
+    {
+        var names = Enum.GetNames<WorldType>();
+        worlds = repairs.Keep(worlds, w => names.Contains(w.world_type), "worlds of an unknown world_type");
+        worlds = repairs.KeepFirstByKey(worlds, w => w.world_type, "worlds");
+        foreach (var world in worlds)
+        {
+            if (world.unlock_method is not UnlockedByDefault and not UnlockedByKey)
+            {
+                repairs.Note("unknown unlock_method of " + world.world_type + " set to " + UnlockedByDefault);
+                world.unlock_method = UnlockedByDefault;
+            }
+
+            world.highest_wave_index = repairs.WaveIndex(world.highest_wave_index, "highest_wave_index");
+            world.cupcakes_count = repairs.AtLeast(world.cupcakes_count, 0, "cupcakes_count");
+        }
+    }
+
+    public sealed class World
+    {
+        /// <summary>The WorldType member name: "World1", "World2" or "World3".</summary>
+        public string world_type = "";
+
+        public bool unlocked;
+
+        /// <summary>"ByDefault" or "Key".</summary>
+        public string unlock_method = "";
+
+        public int highest_wave_index;
+        public int cupcakes_count;
+    }
+}
