@@ -1,5 +1,6 @@
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Tests.Content;
+using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.Worlds;
 
 namespace CrumbSiege.Game.Tests.Worlds;
@@ -118,20 +119,12 @@ public sealed class WorldMapReaderTests
     [Fact]
     public void MissingFileIsReportedAndLogged()
     {
-        var logged = new List<LogEntry>();
-        void Sink(LogEntry entry) => logged.Add(entry);
-        Log.AddSink(Sink);
-        try
-        {
-            var result = WorldMapReader.Load(Path.Combine(Path.GetTempPath(), "no-such-assets-" + Guid.NewGuid()), 1);
+        using var log = new LogCapture();
 
-            var error = Assert.Single(result.Errors);
-            Assert.StartsWith("worlds/world_2.json: cannot be read", error, StringComparison.Ordinal);
-            Assert.Contains(logged, e => e.Level == LogLevel.Error && e.Message == error);
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
+        var result = WorldMapReader.Load(Path.Combine(Path.GetTempPath(), "no-such-assets-" + Guid.NewGuid()), 1);
+
+        var error = Assert.Single(result.Errors);
+        Assert.StartsWith("worlds/world_2.json: cannot be read", error, StringComparison.Ordinal);
+        Assert.Contains(error, log.Messages(LogLevel.Error));
     }
 }
