@@ -13,11 +13,14 @@ public class UIManagerInitTests
         var built = rig.AddPanels(PanelSlot.InfoPopup, PanelSlot.CardsPanel, PanelSlot.BuyTower, PanelSlot.FastForwardPopup, PanelSlot.UpgradeSellTower);
         var chest = rig.AddPanel(PanelSlot.ChestOpening);
 
+        var slotOf = built.ToDictionary(kv => kv.Value, kv => kv.Key);
+        slotOf[chest] = PanelSlot.ChestOpening;
+
         rig.Init(chest);
 
         Assert.Equal(
             [PanelSlot.BuyTower, PanelSlot.UpgradeSellTower, PanelSlot.FastForwardPopup, PanelSlot.CardsPanel, PanelSlot.InfoPopup, PanelSlot.ChestOpening],
-            rig.Manager.Popups.Select(p => built.FirstOrDefault(kv => kv.Value == p).Key is var slot && p == chest ? PanelSlot.ChestOpening : slot));
+            rig.Manager.Popups.Select(p => slotOf[p]));
         Assert.Same(built[PanelSlot.CardsPanel], rig.Manager.GetPanel(PanelSlot.CardsPanel));
         Assert.Same(chest, rig.Manager.GetPanel(PanelSlot.ChestOpening));
         Assert.Null(rig.Manager.GetPanel(PanelSlot.ShopPanel));
