@@ -1,0 +1,90 @@
+using CrumbSiege.Game.UI;
+
+namespace CrumbSiege.Game.Tests.UI;
+
+public class RewardPopupTests
+{
+    private const string ContinuePath = "Canvas/Popups/RewardPopup/" + RewardPopup.ContinueButtonName;
+
+    private static (PopupRig Rig, RewardPopup Popup) ShowReward(float lockSeconds, int world = 1)
+    {
+        var rig = new PopupRig();
+        var popup = RewardPopup.Create(rig.Layer.ParentFor(PanelSlot.RewardPopup), rig.Ui, () => world);
+        rig.Init();
+        popup.SetData(9, "New tower!", "towers/icing_gun", "The Icing Gun is ready to build.", "Continue", lockSeconds);
+        popup.Show();
+        return (rig, popup);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.833333f, false)]
+    [InlineData(1.5f, 0.5f, false)]
+    [InlineData(2.984375f, 0.005208f, false)]
+    [InlineData(3.015625f, 0f, true)]
+    public void TheContinueButtonStaysLockedUntilItsTime(float after, float barLeft, bool tappable)
+    {
+        var (rig, popup) = ShowReward(3f);
+
+        rig.Run(after);
+
+        Assert.Equal(tappable, rig.Scene.TapByName(ContinuePath));
+        Assert.Equal(!tappable, popup.IsLocked);
+        if (!tappable)
+        {
+            var fill = rig.Scene.Find("Canvas/Popups/RewardPopup/" + RewardPopup.LockBarName + "/Fill")!.GetComponent<CrumbSiege.Game.Engine.Sprite>()!;
+            Assert.Equal(barLeft, fill.FillAmount, 3);
+        }
+    }
+
+    [Fact]
+    public void ContinuingConfirmsTheWorldsWaveAndClosesThePanel()
+    {
+        var (rig, popup) = ShowReward(1f, world: 2);
+        rig.Run(1.0625f);
+
+        Assert.True(rig.Scene.TapByName(ContinuePath));
+        rig.Run(PopupRig.Settle);
+
+        Assert.False(popup.IsVisible());
+        Assert.True(rig.Manager.WasRewardPopoupConfirmed(2, 9));
+        Assert.Equal([(2, 9)], rig.Store.Stored!.confirmed_reward_popups.Select(e => (e.world_index, e.wave)));
+    }
+
+    [Fact]
+    public void ATapOutsideDoesNotCloseIt()
+    {
+        var (rig, popup) = ShowReward(0f);
+        rig.Run(PopupRig.Settle);
+
+        rig.TapOutside();
+        rig.Run(PopupRig.Settle);
+
+        Assert.True(popup.IsVisible());
+        Assert.False(rig.Manager.WasRewardPopoupConfirmed(1, 9));
+    }
+
+    [Fact]
+    public void ShowingItPlaysTheRewardSoundOnce()
+    {
+        var (rig, popup) = ShowReward(0f);
+        rig.Run(PopupRig.Settle);
+        popup.Show();
+
+        Assert.Equal(1, rig.Audio.Count(RewardPopup.RewardSound));
+    }
+
+    [Fact]
+    public void ItShowsWhatItWasGiven()
+    {
+        var (rig, popup) = ShowReward(0f);
+
+        Assert.Equal(
+            ("New tower!", "towers/icing_gun", "The Icing Gun is ready to build.", "Continue"),
+            (Text("Title"), rig.Scene.Find("Canvas/Popups/RewardPopup/Image")!.GetComponent<CrumbSiege.Game.Engine.Sprite>()!.SpriteId,
+                Text("Text"), Text(RewardPopup.ContinueButtonName + "/Label")));
+        Assert.Equal(9, popup.Wave);
+        Assert.False(popup.IsLocked);
+
+        string Text(string path) => rig.Scene.Find("Canvas/Popups/RewardPopup/" + path)!.GetComponent<CrumbSiege.Game.Engine.Label>()!.Text;
+    }
+}
