@@ -61,6 +61,7 @@ public sealed class Battle
         if (screen.UIShouldPauseGame() || screen.RewindPlaying || screen.WorldFadeShowing)
         {
             parts.TowersController.SilenceAndPause();
+            parts.TapReader.Discard();
         }
         else
         {
@@ -74,6 +75,10 @@ public sealed class Battle
             if (readTaps)
             {
                 parts.TapReader.Update();
+            }
+            else
+            {
+                parts.TapReader.Discard();
             }
 
             screen.SetFastForwardButtonEnabled(readTaps);

@@ -4,4 +4,7 @@ namespace CrumbSiege.Game.BattleCore;
 public interface ITapReader
 {
     void Update();
+
+    /// <summary>Drops the taps of a frame in which the battlefield does not listen.</summary>
+    void Discard();
 }

@@ -110,5 +110,7 @@ internal sealed class BattleFakes : ISpawningStrategy, IEnemiesController, ITowe
 
     void ITapReader.Update() => Calls.Add("taps");
 
+    public void Discard() => Calls.Add("discard taps");
+
     public void AddTimePlayed(float seconds) => TimePlayed += seconds;
 }

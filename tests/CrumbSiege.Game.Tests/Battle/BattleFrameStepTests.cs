@@ -63,7 +63,7 @@ public sealed class BattleFrameStepTests
 
         battle.Update(0.05f);
 
-        Assert.Equal(["startup", "event button", "silence", "refresh", "boss", "cleared", "lose"], fakes.Calls);
+        Assert.Equal(["startup", "event button", "silence", "discard taps", "refresh", "boss", "cleared", "lose"], fakes.Calls);
         Assert.Equal(0f, battle.GameDuration);
     }
 
@@ -103,6 +103,7 @@ public sealed class BattleFrameStepTests
         battle.Update(0.05f);
 
         Assert.DoesNotContain("taps", fakes.Calls);
+        Assert.Contains("discard taps", fakes.Calls);
         Assert.False(fakes.FastForwardButtonEnabled);
     }
 
