@@ -2,6 +2,7 @@ using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.TestScenes;
 using CrumbSiege.Game.Worlds;
 
 namespace CrumbSiege.Game;
@@ -15,6 +16,7 @@ public sealed class GameApp
     private readonly FrameClock clock = new();
     private readonly MainThreadQueue mainThread = new();
     private readonly DelayedActions delayed;
+    private readonly WavesTestScene? wavesTestScene;
 
     /// <summary>Loads the configuration and builds the current world. A built-in configuration that
     /// cannot be read throws <see cref="GameConfigLoadException"/> naming the problem.</summary>
@@ -32,6 +34,10 @@ public sealed class GameApp
         WorldSetup.WorldIndex = Math.Clamp(options.StartWorld ?? 0, 0, WorldSetup.WorldCount - 1);
         Scene = new Scene("Main");
         LoadWorld(WorldSetup.WorldIndex);
+        if (options.OpenPanel == WavesTestScene.Name)
+        {
+            wavesTestScene = new WavesTestScene(Scene, options, Clips, clock, WorldSetup.WorldIndex);
+        }
     }
 
     public GameOptions Options { get; }
@@ -55,6 +61,7 @@ public sealed class GameApp
         clock.Advance(realDeltaTime);
         mainThread.Drain();
         delayed.Update();
+        wavesTestScene?.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
     }
 

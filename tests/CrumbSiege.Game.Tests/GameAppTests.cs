@@ -79,6 +79,26 @@ public sealed class GameAppTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_waves_test_scene_runs_waves_headless_and_pays_the_kills()
+    {
+        Resources.ResetForTests();
+        var app = Start(new GameOptions { DataDirectory = dataDir, OpenPanel = "waves", Seed = 5 });
+        var enemies = app.Scene.World.Find("Enemies")!;
+
+        var mostAlive = 0;
+        for (var frame = 0; frame < 60 * 90; frame++)
+        {
+            app.Update(1f / 60f);
+            mostAlive = Math.Max(mostAlive, enemies.Children.Count(e => e.ActiveSelf));
+        }
+
+        Assert.True(mostAlive >= 2, "enemies were on the path together");
+        Assert.True(Resources.Get().Soft > 0, "kills paid coins");
+        Assert.True(app.Scene.World.Find("DamageNumbers")!.Children.Count > 0);
+        Resources.ResetForTests();
+    }
+
     private static GameApp Start(GameOptions options) =>
         new(options, new GameSettings(), new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
 }
