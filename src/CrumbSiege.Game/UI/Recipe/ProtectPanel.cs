@@ -14,7 +14,8 @@ namespace CrumbSiege.Game.UI.Recipe;
 public sealed class ProtectPanel : Popup
 {
     public const string Title = "Recipe Shield";
-    public const string Description = "Each shield stops one enemy at the recipe. Bosses break through!";
+    /// <summary>Three short lines, so the text stays large and inside the panel.</summary>
+    public const string Description = "Each shield stops one enemy\nat the recipe.\nBosses break through!";
     public const string MaxHitsPrefix = "Max Hits: ";
     public const string BuyButtonName = "BuyButton";
     public const string MaxHitsName = "MaxHits";
@@ -59,11 +60,11 @@ public sealed class ProtectPanel : Popup
         var panel = builder.Root.AddComponent(new ProtectPanel(ui));
         builder.AddTitle(Title);
         builder.AddCloseButton(panel.UiEvent_CloseButtonPressed);
-        builder.AddImage("Recipe", "worlds/recipe", new Vector2(0f, 170f), new Vector2(300f, 250f));
-        var bubble = builder.AddImage("Shield", RecipeShieldBubble.SpriteId, new Vector2(0f, 170f), new Vector2(380f, 380f));
+        builder.AddImage("Recipe", "worlds/recipe", new Vector2(0f, 190f), new Vector2(264f, 220f));
+        var bubble = builder.AddImage("Shield", RecipeShieldBubble.SpriteId, new Vector2(0f, 190f), new Vector2(340f, 340f));
         bubble.Tint = RecipeShieldBubble.Tint;
-        builder.AddLabel(DescriptionName, Description, new Vector2(0f, -110f), new Vector2(780f, 150f));
-        panel.maxHitsText = builder.AddLabel(MaxHitsName, "", new Vector2(0f, -245f), new Vector2(780f, 80f), PanelBuilder.ButtonTextSize);
+        builder.AddLabel(DescriptionName, Description, new Vector2(0f, -95f), new Vector2(780f, 180f));
+        panel.maxHitsText = builder.AddLabel(MaxHitsName, "", new Vector2(0f, -255f), new Vector2(780f, 80f), PanelBuilder.ButtonTextSize);
         panel.buyButton = builder.AddButton(BuyButtonName, ButtonColor.Green, "", new Vector2(0f, -400f), panel.UiEvent_BuyButtonPressed, BuyButtonWidth);
         panel.buyPriceText = PanelBuilder.ButtonLabel(panel.buyButton);
         panel.buyPriceText.Owner.LocalPosition += new Vector3(40f, 0f, 0f);
