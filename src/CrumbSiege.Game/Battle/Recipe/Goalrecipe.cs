@@ -1,3 +1,4 @@
+using System.Numerics;
 using CrumbSiege.Game.Engine;
 
 namespace CrumbSiege.Game.BattleCore;
@@ -44,7 +45,7 @@ public sealed class Goalrecipe
         var clickable = goal.AddComponent(new Clickable
         {
             Radius = height * TapRadiusFactor,
-            Offset = new System.Numerics.Vector2(0f, height / 2f),
+            Offset = new Vector2(0f, height / 2f),
         });
         clickable.OnClicked += onClicked;
         return new Goalrecipe(goal, clickable, bob, shield);
