@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CrumbSiege.Game.Engine;
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
@@ -10,6 +11,9 @@ namespace CrumbSiege.Desktop.Rendering;
 internal sealed class TextDrawer(SpriteBatch batch, FontSystem fonts)
 {
     private static readonly XnaVector2[] OutlineDirections = MakeDirections(16);
+
+    // Lines of multi-line texts, split once per text rather than every frame.
+    private static readonly ConditionalWeakTable<string, string[]> Lines = new();
 
     public static FontSystem LoadFonts(string fontFile)
     {
@@ -34,13 +38,33 @@ internal sealed class TextDrawer(SpriteBatch batch, FontSystem fonts)
         var fontSize = QuantisedSize(pixelSize);
         var font = fonts.GetFont(fontSize);
         var scale = new XnaVector2(pixelSize / fontSize);
-        var measured = font.MeasureString(label.Text);
         var alignX = label.Alignment switch
         {
             TextAlignment.Left => 0f,
             TextAlignment.Right => 1f,
             _ => 0.5f,
         };
+        if (label.Text.IndexOf('\n') < 0)
+        {
+            DrawLine(font, label, label.Text, position, alignX, scale, outlinePixels, rotation);
+            return;
+        }
+
+        // Each line keeps the label's alignment; the block is centred on the position.
+        var lines = Lines.GetValue(label.Text, text => text.Split('\n'));
+        var lineHeight = font.LineHeight * scale.Y;
+        var (sin, cos) = MathF.SinCos(rotation);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var down = (i - (lines.Length - 1) / 2f) * lineHeight;
+            var at = position + new XnaVector2(-sin * down, cos * down);
+            DrawLine(font, label, lines[i], at, alignX, scale, outlinePixels, rotation);
+        }
+    }
+
+    private void DrawLine(SpriteFontBase font, Label label, string text, XnaVector2 position, float alignX, XnaVector2 scale, float outlinePixels, float rotation)
+    {
+        var measured = font.MeasureString(text);
         var origin = new XnaVector2(measured.X * alignX, measured.Y * 0.5f);
         if (outlinePixels > 0f && label.OutlineColor.A > 0f)
         {
@@ -48,11 +72,11 @@ internal sealed class TextDrawer(SpriteBatch batch, FontSystem fonts)
             var steps = outlinePixels > 3f ? 1 : 2;
             for (var i = 0; i < OutlineDirections.Length; i += steps)
             {
-                font.DrawText(batch, label.Text, position + OutlineDirections[i] * outlinePixels, outline, rotation, origin, scale);
+                font.DrawText(batch, text, position + OutlineDirections[i] * outlinePixels, outline, rotation, origin, scale);
             }
         }
 
-        font.DrawText(batch, label.Text, position, Colors.Premultiplied(label.Color, label.Alpha), rotation, origin, scale);
+        font.DrawText(batch, text, position, Colors.Premultiplied(label.Color, label.Alpha), rotation, origin, scale);
     }
 
     public static int QuantisedSize(float pixelSize)

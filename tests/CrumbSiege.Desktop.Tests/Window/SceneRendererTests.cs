@@ -159,6 +159,44 @@ public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture
     }
 
     [SkippableFact]
+    public void Every_line_of_a_centred_multi_line_label_is_centred()
+    {
+        DisplayRequirement.Ensure();
+        var scene = NewScene();
+        var panel = Panel(scene.Canvas, "Text", 0, 560, 1080, 800);
+        panel.AddComponent(new Label("WWWWWWWW\nW", 100f) { Color = Color.White });
+
+        var pixels = Render(scene);
+
+        var rows = new List<(int Y, int Left, int Right)>();
+        for (var y = 0; y < Height; y++)
+        {
+            var (left, right) = (Width, -1);
+            for (var x = 0; x < Width; x++)
+            {
+                if (pixels[y * Width + x] is { R: > 200, G: > 200, B: > 200 })
+                {
+                    (left, right) = (Math.Min(left, x), Math.Max(right, x));
+                }
+            }
+
+            if (right >= 0)
+            {
+                rows.Add((y, left, right));
+            }
+        }
+
+        var wide = rows.Where(r => r.Right - r.Left > 150).ToList();
+        var narrow = rows.Where(r => r.Right - r.Left < 60).ToList();
+        Assert.NotEmpty(wide);
+        Assert.NotEmpty(narrow);
+        Assert.True(wide.Max(r => r.Y) < narrow.Min(r => r.Y), "the long line sits above the short one");
+        Assert.InRange(wide.Average(r => (r.Left + r.Right) / 2.0), 262, 278);
+        Assert.InRange(narrow.Average(r => (r.Left + r.Right) / 2.0), 262, 278);
+        Assert.InRange((wide.Min(r => r.Y) + narrow.Max(r => r.Y)) / 2.0, 440, 520);
+    }
+
+    [SkippableFact]
     public void Once_warm_a_frame_allocates_nothing()
     {
         DisplayRequirement.Ensure();
