@@ -58,6 +58,21 @@ internal sealed class SpecialsRig : IDisposable
 
     public Enemy Spawn(EnemyType type, int level = 1, float healthMultiplier = 1f) => Controller.SpawnEnemy(type, level, healthMultiplier, false);
 
+    /// <summary>Spawns the enemy's kind until the pool hands out that very copy again (the pools are first in, first out).</summary>
+    public Enemy SpawnReused(Enemy copy)
+    {
+        for (var i = 0; i <= EnemySpawner.InitialCount(copy.EnemyType); i++)
+        {
+            var spawned = Spawn(copy.EnemyType);
+            if (spawned == copy)
+            {
+                return spawned;
+            }
+        }
+
+        throw new InvalidOperationException("the pool never handed the copy out again");
+    }
+
     /// <summary>A spawned enemy moved to a distance along the path, on the path line.</summary>
     public Enemy Place(EnemyType type, float distance)
     {
