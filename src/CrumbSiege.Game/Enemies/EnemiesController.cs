@@ -267,7 +267,7 @@ public sealed partial class EnemiesController : IEnemiesController
         }
 
         var spawnLevel = type == EnemyType.BossAlienArmored ? 100 : 50;
-        var context = new EnemyLogicContext(enemy, this, Path, battle, towersController, healthMultiplier, 2, spawnLevel);
+        var context = new EnemyLogicContext(enemy, this, Path, battle, towersController, healthMultiplier, 2, spawnLevel, random);
         enemy.SetEnemyLogic(logics.Create(type, context));
     }
 

@@ -1,11 +1,14 @@
+using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Engine;
 
 namespace CrumbSiege.Game.Enemies;
 
 /// <summary>
-/// The clip table every enemy animator shares: the state names the enemy code plays, the clips
-/// behind them, and the hit reactions that return to the walk. A state whose clip is missing is
-/// reported once and then skipped, so an enemy without art motion still walks, dies and counts.
+/// The clip tables of the enemy animators: the state names the enemy code plays, the clips
+/// behind them for each kind, and the hit reactions that return to the walk. A state whose clip
+/// is missing is reported once and then skipped, so an enemy without art motion still walks,
+/// dies and counts. The extra parts of the special kinds (beam, lifts, shield, whip crack) share
+/// one further table.
 /// </summary>
 public sealed class EnemyAnimations
 {
@@ -16,22 +19,82 @@ public sealed class EnemyAnimations
     public const string TeleportIn = "TeleportIn";
     public const string Dazed = "Dazed";
     public const string Whip = "Whip";
+    public const string Stomp = "Stomp";
+    public const string Roar = "Roar";
     public const string StretchTrigger = "stretch";
     public const string JumpTrigger = "jump";
     public const string SquashTrigger = "squash";
+
+    /// <summary>Held true while a stomping boss stomps.</summary>
+    public const string StompBool = "stomp";
+
+    /// <summary>Held true while the T-rex roars.</summary>
+    public const string RoarBool = "roar";
+
+    /// <summary>States of the special kinds' extra parts, each part with an animator of its own.</summary>
+    public const string BeamShow = "Show";
+    public const string BeamHide = "Hide";
+    public const string LiftPutDown = "PutDown";
+    public const string ShieldUp = "Up";
+    public const string ShieldPulse = "Pulse";
+    public const string WhipCrack = "WhipCrack";
 
     private static readonly (string State, string Clip)[] StateClips =
     [
         (Walk, "enemy_walk"),
         (WalkBite, "enemy_walk_bite"),
         (Die, "enemy_die"),
-        (TeleportOut, "enemy_teleport_out"),
-        (TeleportIn, "enemy_teleport_in"),
-        (Dazed, "enemy_dazed"),
-        (Whip, "enemy_whip"),
         ("Stretch", "enemy_stretch"),
         ("Jump", "enemy_jump"),
         ("Squash", "enemy_squash"),
+    ];
+
+    /// <summary>Where a kind's clip differs from the shared one; the special states exist only for their kinds.</summary>
+    private static readonly (EnemyType Kind, string State, string Clip)[] KindClips =
+    [
+        (EnemyType.Speedy, Walk, "speedy_walk"),
+        (EnemyType.Tank, Walk, "tank_walk"),
+        (EnemyType.Triceratop, Walk, "dino_walk"),
+        (EnemyType.Fossil, Walk, "dino_walk"),
+        (EnemyType.Raptor, Walk, "raptor_walk"),
+        (EnemyType.JetpackCookie, Walk, "jetpack_walk"),
+        (EnemyType.Wizard, TeleportOut, "wizard_teleport_out"),
+        (EnemyType.Wizard, TeleportIn, "wizard_teleport_in"),
+        (EnemyType.CookieRobot, Walk, "robot_walk"),
+        (EnemyType.CookieRobot, TeleportOut, "robot_teleport_out"),
+        (EnemyType.CookieRobot, TeleportIn, "robot_teleport_in"),
+        (EnemyType.Hybrid, Dazed, "hybrid_dazed"),
+        (EnemyType.Indiana, Whip, "indiana_whip"),
+        (EnemyType.Boss0Naked, Walk, "boss0_walk"),
+        (EnemyType.Boss0Naked, Die, "boss_die"),
+        (EnemyType.Boss0Naked, Stomp, "boss0_stomp"),
+        (EnemyType.Boss0Armor, Walk, "boss0_walk"),
+        (EnemyType.Boss0Armor, Die, "boss_die"),
+        (EnemyType.Boss0Armor, Stomp, "boss0_stomp"),
+        (EnemyType.BossTrex, Walk, "trex_walk"),
+        (EnemyType.BossTrex, Die, "boss_die"),
+        (EnemyType.BossTrex, Roar, "trex_roar"),
+        (EnemyType.BossAlien, Walk, "alien_walk"),
+        (EnemyType.BossAlien, Die, "boss_die"),
+        (EnemyType.BossAlienArmored, Walk, "alien_walk"),
+        (EnemyType.BossAlienArmored, Die, "boss_die"),
+    ];
+
+    private static readonly (EnemyType Kind, string Bool, string State)[] KindBools =
+    [
+        (EnemyType.Boss0Naked, StompBool, Stomp),
+        (EnemyType.Boss0Armor, StompBool, Stomp),
+        (EnemyType.BossTrex, RoarBool, Roar),
+    ];
+
+    private static readonly (string State, string Clip)[] PartClips =
+    [
+        (BeamShow, "alien_beam_show"),
+        (BeamHide, "alien_beam_hide"),
+        (LiftPutDown, "alien_lift_put_down"),
+        (ShieldUp, "force_field_up"),
+        (ShieldPulse, "force_field_pulse"),
+        (WhipCrack, "whip_crack"),
     ];
 
     private static readonly (string Trigger, string State)[] Triggers =
@@ -42,40 +105,47 @@ public sealed class EnemyAnimations
     ];
 
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private readonly AnimatorController[] kindControllers;
 
     public EnemyAnimations(AnimationClipLibrary clips)
     {
         Clips = clips;
-        Controller = new AnimatorController();
-        foreach (var (state, clip) in StateClips)
+        kindControllers = new AnimatorController[Enum.GetValues<EnemyType>().Length];
+        for (var i = 0; i < kindControllers.Length; i++)
         {
-            Controller.MapState(state, clip);
+            kindControllers[i] = BuildKindController((EnemyType)i);
         }
 
-        // Without a walk clip a reaction holds its last pose instead of asking for a clip that is not there.
-        var back = clips.TryGet(Controller.ClipOf(Walk), out _) ? Walk : null;
-        foreach (var (trigger, state) in Triggers)
+        PartController = new AnimatorController();
+        foreach (var (state, clip) in PartClips)
         {
-            Controller.OnTrigger(trigger, state, back);
+            PartController.MapState(state, clip);
         }
     }
 
     public AnimationClipLibrary Clips { get; }
 
-    public AnimatorController Controller { get; }
+    /// <summary>The table of the special kinds' extra parts.</summary>
+    public AnimatorController PartController { get; }
 
-    public Animator CreateAnimator() => new(Clips, Controller);
+    public AnimatorController ControllerFor(EnemyType kind) => kindControllers[(int)kind];
 
-    /// <summary>Whether the state's clip exists; a missing one is logged the first time it is asked for.</summary>
-    public bool CanPlay(string state)
+    /// <summary>The body animator of an enemy of the kind.</summary>
+    public Animator CreateAnimator(EnemyType kind) => new(Clips, ControllerFor(kind));
+
+    /// <summary>The animator of one extra part (a beam, a lift, a shield, a whip crack).</summary>
+    public Animator CreatePartAnimator() => new(Clips, PartController);
+
+    /// <summary>Whether the state's clip exists for the animator; a missing one is logged the first time it is asked for.</summary>
+    public bool CanPlay(Animator animator, string state)
     {
-        var clip = Controller.ClipOf(state);
+        var clip = animator.Controller?.ClipOf(state) ?? state;
         if (Clips.TryGet(clip, out _))
         {
             return true;
         }
 
-        if (reportedMissing.Add(state))
+        if (reportedMissing.Add(clip))
         {
             Log.Warning($"Enemy animation \"{state}\" has no clip \"{clip}\"; enemies go on without it.");
         }
@@ -84,16 +154,55 @@ public sealed class EnemyAnimations
     }
 
     /// <summary>Whether the trigger leads to a state whose clip exists.</summary>
-    public bool CanTrigger(string trigger)
+    public bool CanTrigger(Animator animator, string trigger)
     {
         foreach (var (name, state) in Triggers)
         {
             if (name == trigger)
             {
-                return CanPlay(state);
+                return CanPlay(animator, state);
             }
         }
 
         return false;
+    }
+
+    /// <summary>Plays the state when its clip exists; false (nothing played) otherwise.</summary>
+    public bool TryPlay(Animator animator, string state, float normalizedTime = 0f, Action? onComplete = null) =>
+        CanPlay(animator, state) && animator.Play(state, normalizedTime, onComplete);
+
+    private AnimatorController BuildKindController(EnemyType kind)
+    {
+        var controller = new AnimatorController();
+        foreach (var (state, clip) in StateClips)
+        {
+            controller.MapState(state, clip);
+        }
+
+        foreach (var (owner, state, clip) in KindClips)
+        {
+            if (owner == kind)
+            {
+                controller.MapState(state, clip);
+            }
+        }
+
+        // Without a walk clip a reaction holds its last pose instead of asking for a clip that is not there.
+        var back = Clips.TryGet(controller.ClipOf(Walk), out _) ? Walk : null;
+        foreach (var (trigger, state) in Triggers)
+        {
+            controller.OnTrigger(trigger, state, back);
+        }
+
+        foreach (var (owner, parameter, state) in KindBools)
+        {
+            // The boss walks on when its stomp or roar ends; a missing clip is never asked for.
+            if (owner == kind && Clips.TryGet(controller.ClipOf(state), out _))
+            {
+                controller.WhileBool(parameter, state, back);
+            }
+        }
+
+        return controller;
     }
 }

@@ -33,7 +33,7 @@ public sealed class EnemyBuilder
             splitLevel = template.SplitLevel,
         });
         root.AddComponent(new EnemyBounds { Offset = new Vector2(0f, h * 0.5f) });
-        var animator = root.AddComponent(animations.CreateAnimator());
+        var animator = root.AddComponent(animations.CreateAnimator(template.Kind));
 
         var visual = root.AddChild("Visual");
         var picture = visual.AddComponent(new Sprite(template.SpriteId, h) { Pivot = new Vector2(0.5f, 0f), Layer = SortingLayer.Units });
@@ -57,6 +57,7 @@ public sealed class EnemyBuilder
         money.AddComponent(new Label("", 0.2f) { Color = Color.FromHex("#ffd23f"), Layer = SortingLayer.WorldUi });
         money.SetActive(false);
 
+        SpecialEnemyParts.Add(template, root, animator, animations);
         enemy.FindParts();
         return enemy;
     }

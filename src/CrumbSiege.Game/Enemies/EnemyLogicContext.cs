@@ -1,4 +1,5 @@
 using CrumbSiege.Game.BattleCore;
+using CrumbSiege.Game.Engine;
 
 namespace CrumbSiege.Game.Enemies;
 
@@ -11,6 +12,7 @@ namespace CrumbSiege.Game.Enemies;
 /// <param name="HealthMultiplier">The spawn's health multiplier, for enemies the logic drops.</param>
 /// <param name="SpawnCount">Enemies dropped per stop (dropping bosses).</param>
 /// <param name="SpawnLevel">Level of the enemies dropped (dropping bosses).</param>
+/// <param name="Random">The simulation's draws: pause intervals, jumps, dropped kinds.</param>
 public readonly record struct EnemyLogicContext(
     Enemy Enemy,
     EnemiesController Controller,
@@ -19,4 +21,5 @@ public readonly record struct EnemyLogicContext(
     ITowersController? TowersController,
     float HealthMultiplier,
     int SpawnCount,
-    int SpawnLevel);
+    int SpawnLevel,
+    IRandom Random);

@@ -13,7 +13,7 @@ public static class EnemyTemplates
     [
         Of(EnemyType.Devil, 0.60f),
         Of(EnemyType.Tank, 0.60f),
-        Of(EnemyType.Wizard, 0.64f, pausesForDuration: 0.6f),
+        Of(EnemyType.Wizard, 0.64f, pausesForDuration: 0.75f),
         Of(EnemyType.Splitting, 0.60f, splitLevel: 2),
         Of(EnemyType.Splitting_L2, 0.45f, splitLevel: 1),
         Of(EnemyType.Splitting_L3, 0.33f),
@@ -22,7 +22,7 @@ public static class EnemyTemplates
         Of(EnemyType.Boss0Naked, 1.20f, boss: true),
         Of(EnemyType.Boss0Armor, 1.20f, boss: true),
         Of(EnemyType.AstroGinger, 0.62f),
-        Of(EnemyType.CookieRobot, 0.60f, pausesForDuration: 0.6f),
+        Of(EnemyType.CookieRobot, 0.60f, pausesForDuration: 0.75f),
         Of(EnemyType.JetpackCookie, 0.60f),
         Of(EnemyType.ForceField, 0.62f),
         Of(EnemyType.BossAlien, 1.20f, boss: true),

@@ -1,0 +1,29 @@
+using CrumbSiege.Game.Engine;
+
+namespace CrumbSiege.Game.Enemies;
+
+/// <summary>The shield bubble around the shielded enemy ("ForceFieldCircle"): it pops up when raised, then pulses.</summary>
+public sealed class ForceFieldView : Component
+{
+    private readonly SceneObject forceFieldCircle;
+    private readonly Animator animator;
+    private readonly EnemyAnimations animations;
+
+    public ForceFieldView(SceneObject forceFieldCircle, Animator animator, EnemyAnimations animations)
+    {
+        this.forceFieldCircle = forceFieldCircle;
+        this.animator = animator;
+        this.animations = animations;
+    }
+
+    public bool IsShown => forceFieldCircle.ActiveSelf;
+
+    public void ShowForceField(bool show)
+    {
+        forceFieldCircle.SetActive(show);
+        if (show)
+        {
+            animations.TryPlay(animator, EnemyAnimations.ShieldUp, 0f, () => animations.TryPlay(animator, EnemyAnimations.ShieldPulse));
+        }
+    }
+}
