@@ -17,6 +17,7 @@ public sealed class GameApp
     private readonly MainThreadQueue mainThread = new();
     private readonly DelayedActions delayed;
     private readonly WavesTestScene? wavesTestScene;
+    private readonly EnemyGalleryTestScene? enemyGallery;
 
     /// <summary>Loads the configuration and builds the current world. A built-in configuration that
     /// cannot be read throws <see cref="GameConfigLoadException"/> naming the problem.</summary>
@@ -37,6 +38,10 @@ public sealed class GameApp
         if (options.OpenPanel == WavesTestScene.Name)
         {
             wavesTestScene = new WavesTestScene(Scene, options, Clips, clock, WorldSetup.WorldIndex);
+        }
+        else if (options.OpenPanel == EnemyGalleryTestScene.Name)
+        {
+            enemyGallery = new EnemyGalleryTestScene(Scene, options, Clips, clock);
         }
     }
 
@@ -62,6 +67,7 @@ public sealed class GameApp
         mainThread.Drain();
         delayed.Update();
         wavesTestScene?.Update(clock.DeltaTime);
+        enemyGallery?.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
     }
 

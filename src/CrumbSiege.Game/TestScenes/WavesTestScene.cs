@@ -33,15 +33,10 @@ public sealed class WavesTestScene
     public WavesTestScene(Scene scene, GameOptions options, AnimationClipLibrary clips, FrameClock clock, int worldIndex)
     {
         this.scene = scene;
-        random = new SeededRandom(options.Seed);
-        var cosmetic = new SeededRandom(options.Seed ^ 0x5EED);
+        var rig = new TestEnemyRig(scene, options, clips, clock);
+        random = rig.Random;
+        enemies = rig.Enemies;
         var world = scene.World;
-        var spawner = new EnemySpawner();
-        spawner.AddAllEnemyTypes(new EnemyBuilder(new EnemyAnimations(clips), random), world.AddChild("Enemies"));
-        enemies = new EnemiesController(clock, random,
-            new EnemyDamagePool(world.AddChild("DamageNumbers"), cosmetic),
-            new EnemyDeathCrumbs(world.AddChild("DeathCrumbs"), cosmetic));
-        enemies.Init(spawner, WorldPath.FromScene(scene), null);
         enemies.OnEnemyKilled += PayKill;
 
         var portal = world.Find(WorldSceneBuilder.PortalName);
@@ -49,7 +44,7 @@ public sealed class WavesTestScene
         waves.SetWave(0);
 
         var hud = new HudBar(scene.Canvas, worldIndex);
-        coins = new CoinsManager(scene, hud, Resources.Get(), CoinsSettingsReader.Load(options.AssetsDirectory), cosmetic, GameAudio.Output, _ => { });
+        coins = new CoinsManager(scene, hud, Resources.Get(), CoinsSettingsReader.Load(options.AssetsDirectory), rig.Cosmetic, GameAudio.Output, _ => { });
         coins.Init();
     }
 
