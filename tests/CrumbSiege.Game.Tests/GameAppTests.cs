@@ -99,6 +99,19 @@ public sealed class GameAppTests : IDisposable
         Resources.ResetForTests();
     }
 
+    [Fact]
+    public void The_enemy_gallery_shows_every_kind_standing_on_the_path()
+    {
+        var app = Start(new GameOptions { DataDirectory = dataDir, OpenPanel = "enemies" });
+        for (var frame = 0; frame < 120; frame++)
+        {
+            app.Update(1f / 60f);
+        }
+
+        var shown = app.Scene.World.Find("Enemies")!.Children.Where(e => e.ActiveSelf).Select(e => e.Name).ToHashSet();
+        Assert.Equal(Enum.GetNames<EnemyType>().ToHashSet(), shown);
+    }
+
     private static GameApp Start(GameOptions options) =>
         new(options, new GameSettings(), new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
 }
