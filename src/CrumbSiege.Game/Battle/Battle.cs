@@ -2,6 +2,7 @@ using CrumbSiege.Game.Cards;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Enemies;
+using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.BattleCore;
 
@@ -103,6 +104,17 @@ public sealed class Battle
         parts.FastForward.Toggle();
         updateSpeed = ComputeUpdateSpeed();
         parts.FastForward.Save();
+    }
+
+    /// <summary>An enemy died: pay it, count it and move the wave's progress bar.</summary>
+    public void OnEnemyKilled(Enemy enemy, Tower? tower)
+    {
+        var kind = enemy.EnemyType;
+        var reward = KillReward.Amount(kind, enemy.Level, parts.TowersController.GetTowerKillRewardMod(tower));
+        parts.Payout.PayKill(enemy.GetPosition(), reward, KillReward.CoinCeiling(kind));
+        parts.Statistics.CountKill();
+        enemiesKilledCurrentWave += 1;
+        parts.Screen.SetWaveProgress(totalEnemiesCurrentWave <= 0 ? 1f : (float)enemiesKilledCurrentWave / totalEnemiesCurrentWave);
     }
 
     private void StepSimulation(float realDeltaTime)

@@ -10,4 +10,5 @@ public sealed record BattleParts(
     IBattleScreen Screen,
     IWaveFlow WaveFlow,
     ITapReader TapReader,
-    IBattleStatistics Statistics);
+    IBattleStatistics Statistics,
+    IKillPayout Payout);

@@ -4,4 +4,7 @@ namespace CrumbSiege.Game.BattleCore;
 public interface IBattleStatistics
 {
     void AddTimePlayed(float seconds);
+
+    /// <summary>One enemy killed: the kill achievement and the enemies-killed statistic.</summary>
+    void CountKill();
 }

@@ -7,7 +7,7 @@ namespace CrumbSiege.Game.Tests.Battle;
 
 /// <summary>One recorder behind every component the frame step drives, so tests can read the call order.</summary>
 internal sealed class BattleFakes : ISpawningStrategy, IEnemiesController, ITowersController, IBulletsController,
-    IFastForward, IBattleScreen, IWaveFlow, ITapReader, IBattleStatistics
+    IFastForward, IBattleScreen, IWaveFlow, ITapReader, IBattleStatistics, IKillPayout
 {
     public List<string> Calls { get; } = [];
 
@@ -39,7 +39,21 @@ internal sealed class BattleFakes : ISpawningStrategy, IEnemiesController, ITowe
 
     public float TimePlayed { get; private set; }
 
-    public BattleParts Parts => new(this, this, this, this, this, this, this, this, this);
+    public BattleParts Parts => new(this, this, this, this, this, this, this, this, this, this);
+
+    public List<(Vector2 At, ulong Amount, ulong Ceiling)> Payouts { get; } = [];
+
+    public int KillsCounted { get; private set; }
+
+    public float WaveProgress { get; private set; }
+
+    public float TowerKillRewardMod { get; set; } = 1f;
+
+    public void PayKill(Vector2 worldPosition, ulong amount, ulong coinCeiling) => Payouts.Add((worldPosition, amount, coinCeiling));
+
+    public void CountKill() => KillsCounted++;
+
+    public void SetWaveProgress(float progress) => WaveProgress = progress;
 
     public void Update(float dt, IEnemiesController enemiesController)
     {
@@ -63,7 +77,7 @@ internal sealed class BattleFakes : ISpawningStrategy, IEnemiesController, ITowe
 
     public float GetTowerRange(Tower tower) => 0f;
 
-    public float GetTowerKillRewardMod(Tower? tower) => 1f;
+    public float GetTowerKillRewardMod(Tower? tower) => tower is null ? 1f : TowerKillRewardMod;
 
     public void StunTowersInRange(Vector2 position, float range, float duration) => Calls.Add("stun towers");
 
