@@ -22,7 +22,8 @@ public sealed class TowerViewSprite : TowerView
 
         var direction = Vector2.Normalize(offset);
         var parentRotation = sprite.Owner.Parent?.WorldRotation ?? 0f;
-        sprite.Owner.LocalRotation = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI) - 90f - parentRotation;
+        var degrees = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI) - 90f - parentRotation;
+        sprite.Owner.LocalRotation = degrees - (360f * MathF.Round(degrees / 360f));
     }
 
     public override Vector2 GetAimDirection() => Up();
