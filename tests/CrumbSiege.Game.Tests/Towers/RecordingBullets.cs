@@ -13,10 +13,15 @@ internal sealed class RecordingBullets : IBulletsController
 
     public List<Vector3> Shockwaves { get; } = [];
 
+    /// <summary>Runs at each spawn, while the tower still holds the pose it fired in.</summary>
+    public Action<Shot>? Spawned { get; set; }
+
     public Bullet? SpawnBullet(Enemy? target, Vector2 direction, Vector2 position, float speed, float damage, float range, float splash, BulletType type, Tower tower)
     {
         var bullet = target is null ? null : new SceneObject("Bullet").AddComponent(new Bullet());
-        Shots.Add(new Shot(target, direction, position, speed, damage, range, splash, type, tower, bullet));
+        var shot = new Shot(target, direction, position, speed, damage, range, splash, type, tower, bullet);
+        Shots.Add(shot);
+        Spawned?.Invoke(shot);
         return bullet;
     }
 

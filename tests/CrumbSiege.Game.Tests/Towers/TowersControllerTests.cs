@@ -189,20 +189,20 @@ public sealed class TowersControllerTests
     {
         using var battle = new TowerBattle(soft: 10_000);
         var tower = battle.Build(TowerType.CookieJar);
-        var effect = tower.TowerView!.upgradeChargeUpFX!.Owner;
+        var effect = tower.TowerView!.upgradeChargeUpFX!.Owner.GetComponent<Game.Engine.Animator>()!;
         battle.Run(0.5f);
 
         battle.Towers.UpgradeTower(tower);
-        battle.Run(0.1f);
-        var playing = tower.upgradeFXRateLimit;
+        battle.Run(0.2f);
         battle.Towers.UpgradeTower(tower);
+        var afterSecond = effect.NormalizedTime;
+        battle.Run(0.2f);
+        battle.Towers.UpgradeTower(tower);
+        var afterThird = effect.NormalizedTime;
 
-        Assert.Equal(3, tower.Level);
-        Assert.True(effect.ActiveSelf);
-        Assert.True(tower.upgradeFXRateLimit > playing - 1e-6f, "the second upgrade did not restart the rate limit");
-        battle.Run(0.3f);
-        battle.Towers.UpgradeTower(tower);
-        Assert.Equal(0f, tower.upgradeFXRateLimit);
+        Assert.Equal(4, tower.Level);
+        Assert.True(afterSecond > 0.3f, "the second upgrade restarted the effect");
+        Assert.Equal(0f, afterThird);
     }
 
     [Theory]
