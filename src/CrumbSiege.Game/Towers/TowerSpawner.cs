@@ -15,7 +15,7 @@ public sealed class TowerSpawner
 
     public bool HasPool(TowerType type) => pools.ContainsKey(type);
 
-    public ObjectPool<TowerView>? PoolOf(TowerType type) => pools.GetValueOrDefault(type);
+    internal ObjectPool<TowerView>? PoolOf(TowerType type) => pools.GetValueOrDefault(type);
 
     /// <summary>A view of the kind, activated; none when the kind has no pool.</summary>
     public TowerView? Spawn(TowerType type) => pools.TryGetValue(type, out var pool) ? pool.Get() : null;

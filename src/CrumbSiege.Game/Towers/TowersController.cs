@@ -49,7 +49,7 @@ public sealed partial class TowersController : ITowersController
     /// <summary>In placement order.</summary>
     public IReadOnlyList<Tower> Towers => towers;
 
-    public TowerFactory Factory => factory;
+    internal TowerFactory Factory => factory;
 
     public int PlacedTowerCount => towers.Count;
 
