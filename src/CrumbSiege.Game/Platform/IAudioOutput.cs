@@ -4,4 +4,15 @@ namespace CrumbSiege.Game.Platform;
 public interface IAudioOutput
 {
     void PlaySound(string name, float pitch = 1f, float volume = 1f, bool highPriority = false);
+
+    /// <summary>
+    /// Starts a sound that repeats until stopped (a mixer's whirr, the steam's hiss) and returns its
+    /// handle; 0 when nothing plays. An output without looping players plays nothing.
+    /// </summary>
+    int PlayLooping(string name) => 0;
+
+    /// <summary>Stops a looping sound by its handle; 0 or an unknown handle is ignored.</summary>
+    void StopLooping(int handle)
+    {
+    }
 }
