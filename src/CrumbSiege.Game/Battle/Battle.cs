@@ -46,6 +46,18 @@ public sealed class Battle
 
     public BattleParts Parts => parts;
 
+    /// <summary>The wave progression bound to this battle, once the set-up attached one.</summary>
+    public WaveProgression? Progression { get; internal set; }
+
+    /// <summary>The current wave number, 1-based; 0 before a wave progression is attached.</summary>
+    public int GetCurrentWave() => Progression?.GetCurrentWave() ?? 0;
+
+    /// <summary>The current world's highest wave index; 0 before a wave progression is attached.</summary>
+    public int GetHighestWaveIndex() => Progression?.GetHighestWaveIndex() ?? 0;
+
+    /// <summary>Moves the wave bar to the kills over the killable count (after enemies joined the wave).</summary>
+    public void UpdateWaveProgres() => Progression?.UpdateWaveProgress();
+
     /// <summary>One frame of the battle, with the real frame time.</summary>
     public void Update(float realDeltaTime)
     {

@@ -1,0 +1,7 @@
+namespace CrumbSiege.Game.BattleCore;
+
+/// <summary>Writes the battle of the current world: wave, highest wave, towers, time, balances.</summary>
+public interface IGameProgressSaver
+{
+    void SaveGameProgressState();
+}

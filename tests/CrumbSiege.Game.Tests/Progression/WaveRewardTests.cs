@@ -1,0 +1,89 @@
+using CrumbSiege.Game.Config;
+using CrumbSiege.Game.Tests.Support;
+using CrumbSiege.Game.UI;
+
+namespace CrumbSiege.Game.Tests.Progression;
+
+[Collection(GameConfigCollection.Name)]
+public class WaveRewardTests
+{
+    private const string PopupPath = "Canvas/Popups/RewardPopup/";
+
+    [Fact]
+    public void TheReachedWavesRewardIsAnnouncedAndReported()
+    {
+        using var rig = new ProgressionRig();
+        rig.Fakes.Reward(7, ItemType.WorldKey);
+        rig.Fakes.GlobalTimePlayed = 123.6f;
+        rig.StartAt(6);
+
+        Assert.True(rig.Progression.UnlockForThisWave(7));
+
+        Assert.True(rig.RewardPopup.IsVisible());
+        Assert.Equal(
+            ("World Key", "icons/world_key", "YOU GOT A REWARD FOR COMPLETING WAVE 6!", "CONTINUE"),
+            (rig.Text(PopupPath + "Title"), rig.Scene.Find(PopupPath + "Image")!.GetComponent<CrumbSiege.Game.Engine.Sprite>()!.SpriteId,
+                rig.Text(PopupPath + "Text"), rig.Text(PopupPath + RewardPopup.ContinueButtonName + "/Label")));
+        Assert.True(rig.RewardPopup.IsLocked);
+        Assert.Equal(
+            ["custom RewardEarned world_index=0,reward=World Key,wave_completed=6,seconds_played=124", "design Reward:World Key:World_0:Wave_6 124"],
+            rig.Fakes.Events.Where(e => !e.StartsWith("level", StringComparison.Ordinal) && !e.StartsWith("progression", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(ItemType.Chest)]
+    [InlineData(ItemType.HardCurrency)]
+    public void ChestsAndHardCurrencyWaitOnTheBarInstead(ItemType type)
+    {
+        using var rig = new ProgressionRig();
+        rig.Fakes.Reward(7, type);
+        rig.StartAt(6);
+
+        Assert.False(rig.Progression.UnlockForThisWave(7));
+        Assert.False(rig.RewardPopup.IsVisible());
+    }
+
+    [Fact]
+    public void ATowerSpotRewardOpensTheSpotAndSavesEvenWhenItsPopupWasConfirmedBefore()
+    {
+        using var rig = new ProgressionRig();
+        rig.Fakes.Reward(7, ItemType.TowerSpot);
+        rig.Popups.Manager.NotifyRewardPopupConfirmation(0, 7);
+        rig.StartAt(6);
+        Assert.True(rig.TowerSpots.GetTowerSpotById(0)!.Locked);
+
+        Assert.False(rig.Progression.UnlockForThisWave(7));
+
+        Assert.False(rig.TowerSpots.GetTowerSpotById(0)!.Locked);
+        Assert.Equal(1, rig.Fakes.Saves);
+        Assert.False(rig.RewardPopup.IsVisible());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void TheFirstWaveHasNoReward(int wave)
+    {
+        using var rig = new ProgressionRig();
+        rig.Fakes.Reward(1, ItemType.WorldKey);
+
+        Assert.False(rig.Progression.UnlockForThisWave(wave));
+    }
+
+    [Fact]
+    public void APanelOpenAsTheWaveIsReachedClosesAndThePopupFollowsOnceItIsAway()
+    {
+        using var rig = new ProgressionRig();
+        rig.Fakes.Reward(7, ItemType.WorldKey);
+        rig.StartAt(5);
+        rig.Popups.Open(rig.Shop);
+
+        rig.Progression.NextWave();
+        var rightAfter = (rig.Shop.IsVisible(), rig.RewardPopup.IsVisible());
+        rig.Settle();
+
+        Assert.Equal((true, false), rightAfter);
+        Assert.Equal((false, true), (rig.Shop.IsVisible(), rig.RewardPopup.IsVisible()));
+        Assert.Equal(0, rig.Popups.Audio.Count(CrumbSiege.Game.BattleCore.WaveProgression.NewWaveSound));
+    }
+}
