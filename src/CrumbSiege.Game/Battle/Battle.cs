@@ -126,7 +126,7 @@ public sealed class Battle
         parts.Payout.PayKill(enemy.GetPosition(), reward, KillReward.CoinCeiling(kind));
         parts.Statistics.CountKill();
         enemiesKilledCurrentWave += 1;
-        parts.Screen.SetWaveProgress(totalEnemiesCurrentWave <= 0 ? 1f : (float)enemiesKilledCurrentWave / totalEnemiesCurrentWave);
+        UpdateWaveProgres();
     }
 
     private void StepSimulation(float realDeltaTime)

@@ -31,9 +31,6 @@ public interface IBattleScreen
 
     void SetFastForwardButtonEnabled(bool enabled);
 
-    /// <summary>The wave progress bar's target fill, 0..1.</summary>
-    void SetWaveProgress(float progress);
-
     /// <summary>The end-of-frame refresh: badges, achievements, game panels, fast-forward panel, range circle, bottom buttons.</summary>
     void RefreshAfterStep(float realDeltaTime);
 }

@@ -45,15 +45,11 @@ internal sealed class BattleFakes : ISpawningStrategy, IEnemiesController, ITowe
 
     public int KillsCounted { get; private set; }
 
-    public float WaveProgress { get; private set; }
-
     public float TowerKillRewardMod { get; set; } = 1f;
 
     public void PayKill(Vector2 worldPosition, ulong amount, ulong coinCeiling) => Payouts.Add((worldPosition, amount, coinCeiling));
 
     public void CountKill() => KillsCounted++;
-
-    public void SetWaveProgress(float progress) => WaveProgress = progress;
 
     public void Update(float dt, IEnemiesController enemiesController)
     {

@@ -39,22 +39,7 @@ public sealed class BattleKillTests : IDisposable
         var (at, amount, ceiling) = Assert.Single(fakes.Payouts);
         Assert.Equal((new Vector2(1f, 2f), expected, 5UL), (at, amount, ceiling));
         Assert.Equal(1, fakes.KillsCounted);
-        Assert.Equal(0.25f, fakes.WaveProgress);
-    }
-
-    [Fact]
-    public void Each_kill_moves_the_wave_progress_towards_full()
-    {
-        var fakes = new BattleFakes();
-        var battle = new CrumbSiege.Game.BattleCore.Battle(fakes.Parts) { totalEnemiesCurrentWave = 3 };
-
-        for (var i = 0; i < 3; i++)
-        {
-            battle.OnEnemyKilled(Devil(1, Vector2.Zero), null);
-        }
-
-        Assert.Equal(3, battle.enemiesKilledCurrentWave);
-        Assert.Equal(1f, fakes.WaveProgress);
+        Assert.Equal(1, battle.enemiesKilledCurrentWave);
     }
 
     private static Enemy Devil(int level, Vector2 at)

@@ -16,7 +16,7 @@ namespace CrumbSiege.Game.Tests.Progression;
 /// </summary>
 internal sealed class ProgressionFakes : ITowersController, IRetryTowers, IWorldProgress, IWaveStatistics, IBattleStatistics,
     IWaveRewards, IGameProgressSaver, IAnalytics, IBattleBanners, IWorldTransition, IBattleEffects,
-    IBulletsController, IFastForward, ITapReader
+    IBulletsController, IFastForward, ITapReader, IKillPayout
 {
     public List<string> Calls { get; } = [];
 
@@ -140,6 +140,14 @@ internal sealed class ProgressionFakes : ITowersController, IRetryTowers, IWorld
     void ITapReader.Update()
     {
     }
+
+    public void Discard()
+    {
+    }
+
+    public void CountKill() => Calls.Add("kill counted");
+
+    public void PayKill(Vector2 worldPosition, ulong amount, ulong coinCeiling) => Calls.Add("paid " + amount);
 
     private static string Describe(IReadOnlyDictionary<string, object> data) =>
         string.Join(",", data.Select(pair => pair.Key + "=" + pair.Value));

@@ -69,9 +69,9 @@ internal sealed class ProgressionRig : IBattleScreen, IDisposable
         Progression = new WaveProgression(new WaveProgressionParts(
             Waves, Enemies.Controller, Fakes, Fakes, Fakes, Fakes, announcer, displays, Popups.Manager, Coins, Resources,
             Adverts, Fakes, SkipDraw, Popups.Audio, Fakes, Fakes, Fakes));
-        Battle = new BattleCore.Battle(new BattleParts(Waves, Enemies.Controller, Fakes, Fakes, Fakes, this, Progression, Fakes, Fakes));
+        Battle = new BattleCore.Battle(new BattleParts(Waves, Enemies.Controller, Fakes, Fakes, Fakes, this, Progression, Fakes, Fakes, Fakes));
         Progression.Attach(Battle);
-        Enemies.Controller.OnEnemyKilled += (_, _) => Progression.RecordKill();
+        Enemies.Controller.OnEnemyKilled += Battle.OnEnemyKilled;
     }
 
     public PopupRig Popups { get; } = new();

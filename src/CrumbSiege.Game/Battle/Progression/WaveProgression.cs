@@ -173,13 +173,6 @@ public sealed class WaveProgression : IWaveFlow
         parts.Transition.FadeInAndReloadScene();
     }
 
-    /// <summary>Counts a kill of the current wave and moves the bar.</summary>
-    public void RecordKill()
-    {
-        Battle.enemiesKilledCurrentWave += 1;
-        UpdateWaveProgress();
-    }
-
     /// <summary>The bar aims at the kills over the killable count (enemies that join a wave raise the count first).</summary>
     public void UpdateWaveProgress()
     {
