@@ -85,6 +85,21 @@ public sealed class BulletSpawnTests
         Assert.Equal(free, battle.BulletSpawner.FreeCount(BulletType.Cookie));
     }
 
+    [Fact]
+    public void A_kind_without_a_pool_spawns_nothing()
+    {
+        using var battle = new BulletBattle();
+        var spawner = new BulletSpawner();
+        spawner.AddBulletType(BulletType.Cookie, () => new BulletBuilder(battle.Clips).Build(BulletType.Cookie), battle.World.AddChild("Few"), 1);
+        var controller = new BulletsController(battle.Random);
+        controller.Init(spawner, battle.Enemies, new BulletEffectBuilder(battle.Clips), battle.World.AddChild("FewEffects"));
+        var target = battle.Place(3f);
+
+        Assert.Null(controller.SpawnBullet(target, Vector2.UnitX, Vector2.Zero, 1f, 1f, 1f, 1f, BulletType.IceCream, battle.Tower(TowerType.Catapult)));
+        Assert.NotNull(controller.SpawnBullet(target, Vector2.UnitX, Vector2.Zero, 1f, 1f, 1f, 1f, BulletType.Cookie, battle.Tower(TowerType.CookieJar)));
+        Assert.Single(controller.activeBullets);
+    }
+
     [Theory]
     [InlineData(0.0f, 0f)]
     [InlineData(0.5f, 180f)]

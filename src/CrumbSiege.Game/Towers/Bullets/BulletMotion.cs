@@ -3,7 +3,7 @@ using System.Numerics;
 namespace CrumbSiege.Game.Towers;
 
 /// <summary>Straight-line steps on the battlefield plane, shared by every bullet kind.</summary>
-public static class BulletMotion
+internal static class BulletMotion
 {
     /// <summary>Closer than this (squared) counts as being exactly there.</summary>
     public const float ArrivalSquared = 1e-10f;

@@ -47,11 +47,6 @@ public sealed class BulletSpawner
         }
     }
 
-    public bool HasPool(BulletType kind) => pools.ContainsKey(kind);
-
-    /// <summary>Copies of the kind made so far, for tests and diagnostics.</summary>
-    public int CopiesMade(BulletType kind) => pools.TryGetValue(kind, out var pool) ? pool.TotalCount : 0;
-
     /// <summary>Copies of the kind waiting in its pool.</summary>
     public int FreeCount(BulletType kind) => pools.TryGetValue(kind, out var pool) ? pool.FreeCount : 0;
 }

@@ -23,9 +23,6 @@ public abstract class OneShotFx : Component
     /// <summary>The pool the effect returns to; none leaves it switched off where it is.</summary>
     public ObjectPool<OneShotFx>? Pool { get; set; }
 
-    /// <summary>Raised when the clip has finished, just before the effect goes back.</summary>
-    public event Action<OneShotFx>? OnFinished;
-
     public string Clip => clip;
 
     /// <summary>
@@ -44,7 +41,6 @@ public abstract class OneShotFx : Component
 
     private void Finish()
     {
-        OnFinished?.Invoke(this);
         if (Pool is null)
         {
             Owner.SetActive(false);
