@@ -1,0 +1,129 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using CrumbSiege.Game.BattleCore;
+using CrumbSiege.Game.Config;
+using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Enemies;
+using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Towers;
+using CrumbSiege.Game.UI.Hud;
+using CrumbSiege.Game.Worlds;
+
+namespace CrumbSiege.Bench;
+
+/// <summary>
+/// One simulation step of a full battle: 30 towers of every kind beside the first world's path,
+/// 300 enemies walking it and the bullets the towers keep in flight (about 200), with the scene's
+/// animators and tweens. Reports time and bytes per step.
+/// </summary>
+[MemoryDiagnoser]
+public class BattleFrameStepBenchmark
+{
+    private const int EnemyCount = 300;
+    private const int TowerCount = 30;
+    private const int BulletCount = 200;
+    private const float Dt = 1f / 60f;
+
+    private static readonly EnemyType[] Kinds = [EnemyType.Devil, EnemyType.Tank, EnemyType.Speedy, EnemyType.Hybrid];
+
+    private readonly FrameClock clock = new();
+    private Scene scene = null!;
+    private EnemiesController enemies = null!;
+    private TowersController towers = null!;
+    private BulletsController bullets = null!;
+    private WalkablePath path = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameConfigManager.Configure(Path.Combine(Path.GetTempPath(), "crumb-bench"), new FixedClock());
+        GameConfigManager.LoadDefault();
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        scene = new Scene("Bench");
+        WorldSceneBuilder.Build(scene, WorldMapReader.Load(assets, 0).Map!);
+        path = WorldPath.FromScene(scene);
+        var random = new SeededRandom(3);
+        var clips = AnimationClipLibrary.LoadFolder(Path.Combine(assets, "animations"));
+        var world = scene.World;
+
+        var spawner = new EnemySpawner();
+        spawner.AddAllEnemyTypes(new EnemyBuilder(new EnemyAnimations(clips), random), world.AddChild("Enemies"));
+        enemies = new EnemiesController(clock, random,
+            new EnemyDamagePool(world.AddChild("DamageNumbers"), random),
+            new EnemyDeathCrumbs(world.AddChild("DeathCrumbs"), random));
+        enemies.Init(spawner, path, null);
+
+        var bulletSpawner = new BulletSpawner();
+        bulletSpawner.AddAllBulletTypes(new BulletBuilder(clips), world.AddChild("Bullets"));
+        bullets = new BulletsController(random);
+        bullets.Init(bulletSpawner, enemies, new BulletEffectBuilder(clips), world.AddChild("BulletEffects"));
+
+        Resources.Get().SetSoft(ulong.MaxValue / 2);
+        var coins = new CoinsManager(scene, new HudBar(scene.Canvas, 0), Resources.Get(), new CoinsSettings(), random, new SilentAudioOutput(), _ => { });
+        coins.Init();
+        var spots = new TowerSpotManager(scene.Tweens);
+        spots.Init(world.Find(WorldSceneBuilder.TowerSpotsName)!);
+        towers = new TowersController(new TowerViewBuilder(clips), random, coins, scene.Camera);
+        towers.Init(world.AddChild("Towers"), enemies, bullets, spots);
+        enemies.towersController = towers;
+        bullets.SetTowersController(towers, towers);
+
+        var buildable = Enum.GetValues<TowerType>().Where(t => t != TowerType.FastForward_Deprecated).ToArray();
+        for (var i = 0; i < TowerCount; i++)
+        {
+            // Alternate sides along the path, 0.9 units off its line.
+            var d = path.Length * (i + 0.5f) / TowerCount;
+            var at = path.GetCoordinates(d);
+            var ahead = path.GetCoordinates(d + 0.1f) - at;
+            var side = Vector2.Normalize(new Vector2(-ahead.Y, ahead.X)) * (i % 2 == 0 ? 0.9f : -0.9f);
+            towers.CreateTower(buildable[i % buildable.Length], at + side, false);
+        }
+
+        for (var i = 0; i < EnemyCount; i++)
+        {
+            Spawn(i);
+        }
+
+        for (var i = 0; i < 1200; i++)
+        {
+            Step();
+        }
+
+        Console.WriteLine($"// Scene: {towers.PlacedTowerCount} towers, {enemies.GetEnemiesCount()} enemies, {bullets.activeBullets.Count} bullets in flight, {towers.Towers.Sum(t => t.KillCount)} kills so far.");
+    }
+
+    [Benchmark]
+    public void Step()
+    {
+        clock.Advance(Dt);
+        enemies.Update(Dt);
+        towers.Update(Dt, Dt, false);
+        bullets.Update(Dt);
+        enemies.FrameStep(Dt);
+        bullets.FrameStep(Dt);
+        scene.Update(Dt);
+        for (var i = enemies.GetEnemiesCount(); i < EnemyCount; i++)
+        {
+            Spawn(i);
+        }
+
+        // Keep the air busy: slow rolling pins from the towers across the path.
+        var live = enemies.activeEnemies;
+        for (var i = bullets.activeBullets.Count; i < BulletCount && live.Count > 0; i++)
+        {
+            var tower = towers.Towers[i % TowerCount];
+            var from = tower.TowerView!.Owner.Position2;
+            var target = live[i % live.Count];
+            var direction = Vector2.Normalize(target.GetPosition() - from + new Vector2(0.001f, 0f));
+            bullets.SpawnBullet(target, direction, from, 1.5f, 2f, 10f, 0f, BulletType.RollingPin, tower);
+        }
+    }
+
+    private void Spawn(int i)
+    {
+        // Tough enough to survive a while, so the crowd stays near 300.
+        var enemy = enemies.SpawnEnemy(Kinds[i % Kinds.Length], 1 + i % 5, 40f, false);
+        enemy.distance = i % 60 * (path.Length / 70f);
+    }
+}
