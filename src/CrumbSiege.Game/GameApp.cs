@@ -18,6 +18,7 @@ public sealed class GameApp
     private readonly DelayedActions delayed;
     private readonly WavesTestScene? wavesTestScene;
     private readonly EnemyGalleryTestScene? enemyGallery;
+    private readonly TowersTestScene? towersTestScene;
 
     /// <summary>Loads the configuration and builds the current world. A built-in configuration that
     /// cannot be read throws <see cref="GameConfigLoadException"/> naming the problem.</summary>
@@ -38,6 +39,10 @@ public sealed class GameApp
         if (options.OpenPanel == WavesTestScene.Name)
         {
             wavesTestScene = new WavesTestScene(Scene, options, Clips, clock, WorldSetup.WorldIndex);
+        }
+        else if (options.OpenPanel == TowersTestScene.Name)
+        {
+            towersTestScene = new TowersTestScene(Scene, options, Clips, clock, WorldSetup.WorldIndex);
         }
         else if (options.OpenPanel == EnemyGalleryTestScene.Name)
         {
@@ -68,6 +73,7 @@ public sealed class GameApp
         delayed.Update();
         wavesTestScene?.Update(clock.DeltaTime);
         enemyGallery?.Update(clock.DeltaTime);
+        towersTestScene?.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
     }
 

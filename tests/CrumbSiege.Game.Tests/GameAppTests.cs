@@ -112,6 +112,22 @@ public sealed class GameAppTests : IDisposable
         Assert.Equal(Enum.GetNames<EnemyType>().ToHashSet(), shown);
     }
 
+    [Fact]
+    public void In_the_towers_test_scene_every_buildable_kind_stands_on_a_spot_and_kills()
+    {
+        Resources.ResetForTests();
+        var app = Start(new GameOptions { DataDirectory = dataDir, OpenPanel = "towers", Seed = 9 });
+        for (var frame = 0; frame < 60 * 40; frame++)
+        {
+            app.Update(1f / 60f);
+        }
+
+        var standing = app.Scene.World.Find("Towers")!.Children.Where(t => t.ActiveSelf).Select(t => t.Name).ToList();
+        Assert.True(standing.Count >= 11, string.Join(",", standing));
+        Assert.True(Resources.Get().Soft > 0, "the towers killed and the kills paid");
+        Resources.ResetForTests();
+    }
+
     private static GameApp Start(GameOptions options) =>
         new(options, new GameSettings(), new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
 }
