@@ -24,7 +24,9 @@ public sealed class TowersTestScene
     private readonly Waves waves;
     private readonly CoinsManager coins;
 
-    public TowersTestScene(Scene scene, GameOptions options, AnimationClipLibrary clips, FrameClock clock, int worldIndex)
+    /// <param name="kinds">The kinds to stand on the spots, in spot order; every buildable kind by default.</param>
+    public TowersTestScene(Scene scene, GameOptions options, AnimationClipLibrary clips, FrameClock clock, int worldIndex,
+        IReadOnlyList<TowerType>? kinds = null)
     {
         var rig = new TestEnemyRig(scene, options, clips, clock);
         enemies = rig.Enemies;
@@ -47,13 +49,13 @@ public sealed class TowersTestScene
         enemies.OnEnemyKilled += (enemy, tower) => coins.AddSoftCoinsWithCeiling(scene.Camera.WorldToCanvas(enemy.GetPosition()),
             KillReward.Amount(enemy.EnemyType, enemy.Level, towers.GetTowerKillRewardMod(tower)), KillReward.CoinCeiling(enemy.EnemyType), 0.625f, 1f);
 
-        var kinds = Enum.GetValues<TowerType>().Where(t => t != TowerType.FastForward_Deprecated).ToArray();
+        kinds ??= Enum.GetValues<TowerType>().Where(t => t != TowerType.FastForward_Deprecated).ToArray();
         var allSpots = spots.GetTowerSpots();
-        for (var i = 0; i < allSpots.Count; i++)
+        for (var i = 0; i < Math.Min(allSpots.Count, kinds.Count); i++)
         {
             var spot = allSpots[i];
             spot.UnlockTowerSpot();
-            if (towers.CreateTower(kinds[i % kinds.Length], spot.GetTowerLocation(), false) is { } tower)
+            if (towers.CreateTower(kinds[i % kinds.Count], spot.GetTowerLocation(), false) is { } tower)
             {
                 spot.SetTower(tower);
             }
@@ -63,6 +65,10 @@ public sealed class TowersTestScene
         waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, clips));
         waves.SetWave(0);
     }
+
+    public TowersController Towers => towers;
+
+    public int WaveNumber => waves.GetWaveNumber();
 
     public void Update(float realDeltaTime)
     {

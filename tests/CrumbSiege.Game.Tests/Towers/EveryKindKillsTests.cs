@@ -1,0 +1,57 @@
+using CrumbSiege.Game.Config;
+using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.TestScenes;
+using CrumbSiege.Game.Tests.Support;
+using CrumbSiege.Game.Worlds;
+
+namespace CrumbSiege.Game.Tests.Towers;
+
+/// <summary>Each buildable kind alone on the first world's first spots, with real bullets, kills the first waves' enemies itself.</summary>
+[Collection(GameConfigCollection.Name)]
+public sealed class EveryKindKillsTests : IDisposable
+{
+    private static readonly Lazy<AnimationClipLibrary> Clips =
+        new(() => AnimationClipLibrary.LoadFolder(Path.Combine(AppContext.BaseDirectory, "assets", "animations")));
+
+    private readonly GameConfig? previous = GameConfigManager.GameConfig;
+
+    public EveryKindKillsTests()
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "config", "game_config.json"));
+        GameConfigManager.GameConfig = GameConfigReader.Load(text);
+        WorldSetup.WorldIndex = 0;
+        Resources.ResetForTests();
+    }
+
+    public void Dispose()
+    {
+        GameConfigManager.GameConfig = previous;
+        Resources.ResetForTests();
+    }
+
+    public static TheoryData<TowerType> Buildable => new(Enum.GetValues<TowerType>().Where(t => t != TowerType.FastForward_Deprecated));
+
+    [Theory]
+    [MemberData(nameof(Buildable))]
+    public void The_kind_kills_enemies_of_the_first_waves_by_its_own_rule(TowerType kind)
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var scene = new Scene("Main");
+        WorldSceneBuilder.Build(scene, WorldMapReader.Load(assets, 0).Map!);
+        var clock = new FrameClock();
+        var battle = new TowersTestScene(scene, new GameOptions { DataDirectory = Path.GetTempPath(), Seed = 4 }, Clips.Value, clock, 0,
+            [kind, kind, kind]);
+
+        for (var frame = 0; frame < 60 * 60 && battle.Towers.Towers.Sum(t => t.KillCount) < 3; frame++)
+        {
+            clock.Advance(1f / 60f);
+            battle.Update(1f / 60f);
+            scene.Update(1f / 60f);
+        }
+
+        Assert.All(battle.Towers.Towers, t => Assert.Equal(kind, t.TowerType));
+        Assert.True(battle.Towers.Towers.Sum(t => t.KillCount) >= 3, kind + " towers killed " + battle.Towers.Towers.Sum(t => t.KillCount));
+    }
+}
