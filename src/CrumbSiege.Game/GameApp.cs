@@ -1,8 +1,11 @@
+using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.TestScenes;
+using CrumbSiege.Game.UI;
 using CrumbSiege.Game.Worlds;
 
 namespace CrumbSiege.Game;
@@ -16,12 +19,18 @@ public sealed class GameApp
     private readonly FrameClock clock = new();
     private readonly MainThreadQueue mainThread = new();
     private readonly DelayedActions delayed;
-    private readonly WavesTestScene? wavesTestScene;
-    private readonly EnemyGalleryTestScene? enemyGallery;
-    private readonly TowersTestScene? towersTestScene;
+    private readonly JsonFilePreferences preferences;
+    private readonly UIManager ui;
+    private readonly IAnalytics analytics;
+    private readonly IRewardedVideo adverts = new NoRewardedVideo();
+    private IDeveloperScene? developerScene;
+    private bool reloadRequested;
 
-    /// <summary>Loads the configuration and builds the current world. A built-in configuration that
-    /// cannot be read throws <see cref="GameConfigLoadException"/> naming the problem.</summary>
+    /// <summary>
+    /// Loads the configuration and builds the current world: the developer scene asked for, or the
+    /// battle. A built-in configuration that cannot be read throws <see cref="GameConfigLoadException"/>
+    /// naming the problem.
+    /// </summary>
     public GameApp(GameOptions options, GameSettings settings, GamePlatform platform)
     {
         Options = options;
@@ -33,28 +42,33 @@ public sealed class GameApp
         GameConfigManager.LoadConfig();
         GameConfigManager.RequireLoaded();
         Clips = AnimationClipLibrary.LoadFolder(Path.Combine(options.AssetsDirectory, "animations"));
-        WorldSetup.WorldIndex = Math.Clamp(options.StartWorld ?? 0, 0, WorldSetup.WorldCount - 1);
-        Scene = new Scene("Main");
-        LoadWorld(WorldSetup.WorldIndex);
-        if (options.OpenPanel == WavesTestScene.Name)
-        {
-            wavesTestScene = new WavesTestScene(Scene, options, Clips, clock, WorldSetup.WorldIndex);
-        }
-        else if (options.OpenPanel == TowersTestScene.Name)
-        {
-            towersTestScene = new TowersTestScene(Scene, options, Clips, clock, WorldSetup.WorldIndex);
-        }
-        else if (options.OpenPanel == EnemyGalleryTestScene.Name)
-        {
-            enemyGallery = new EnemyGalleryTestScene(Scene, options, Clips, clock);
-        }
+
+        preferences = new JsonFilePreferences(options.DataDirectory);
+        analytics = new AnalyticsLog(options.DataDirectory);
+        Data = new PersistentDataManager(options.DataDirectory, preferences.Clear);
+        ServiceRegistry.Register(Data);
+        var uiStore = new UiStateStore(Data);
+        ServiceRegistry.Register<IUiStateStore>(uiStore);
+        ui = new UIManager(uiStore);
+        ServiceRegistry.Register(ui);
+
+        // A world asked for on the command line is for this run only; otherwise the one last travelled to.
+        var world = options.StartWorld ?? Data.LoadSelectedWorldData()?.world_index ?? 0;
+        WorldSetup.WorldIndex = Math.Clamp(world, 0, WorldSetup.WorldCount - 1);
+        Scene = BuildScene();
     }
 
     public GameOptions Options { get; }
 
     public GameSettings Settings { get; }
 
-    public Scene Scene { get; }
+    /// <summary>The scene to draw; a new one after every scene reload.</summary>
+    public Scene Scene { get; private set; }
+
+    /// <summary>The running battle; none in the developer scenes.</summary>
+    public BattleSession? Battle { get; private set; }
+
+    public PersistentDataManager Data { get; }
 
     public AnimationClipLibrary Clips { get; }
 
@@ -71,22 +85,29 @@ public sealed class GameApp
         clock.Advance(realDeltaTime);
         mainThread.Drain();
         delayed.Update();
-        wavesTestScene?.Update(clock.DeltaTime);
-        enemyGallery?.Update(clock.DeltaTime);
-        towersTestScene?.Update(clock.DeltaTime);
+        developerScene?.Update(clock.DeltaTime);
+        Battle?.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
+        if (reloadRequested)
+        {
+            ReloadScene();
+        }
     }
 
     /// <summary>The back action (Esc): dismisses the top dismissable panel.</summary>
     public void Back()
     {
-        Log.Info("Back pressed.");
+        if (!ui.Back())
+        {
+            Log.Info(UIManager.NoActivePopupsMessage);
+        }
     }
 
-    /// <summary>The app lost focus or was minimised.</summary>
+    /// <summary>The app lost focus or was minimised: the battle is saved.</summary>
     public void GoToBackground()
     {
         Log.Info("App went to the background.");
+        Battle?.Battle.SaveGameProgressState();
     }
 
     /// <summary>The app came back to the front.</summary>
@@ -95,13 +116,43 @@ public sealed class GameApp
         Log.Info("App returned from the background.");
     }
 
-    /// <summary>The window is closing.</summary>
+    /// <summary>The window is closing: the battle is saved.</summary>
     public void Quit()
     {
         Log.Info("App is quitting.");
+        Battle?.Battle.SaveGameProgressState();
     }
 
-    private void LoadWorld(int worldIndex)
+    /// <summary>Saves the battle and builds the scene "Main" again for the current world, after the frame in which it was asked.</summary>
+    private void ReloadScene()
+    {
+        reloadRequested = false;
+        Battle?.Battle.SaveGameProgressState();
+
+        // Nothing scheduled by the old scene may run against the new one.
+        delayed.CancelAll();
+        ServiceRegistry.ResetScene();
+        Scene = BuildScene();
+    }
+
+    private Scene BuildScene()
+    {
+        var scene = new Scene("Main");
+        LoadWorld(scene, WorldSetup.WorldIndex);
+        Battle = null;
+        developerScene = DeveloperScenes.Create(Options.OpenPanel, scene, Options, Clips, clock, WorldSetup.WorldIndex);
+        if (developerScene is null)
+        {
+            Battle = BattleSetup.Build(new BattleSetupInput(scene, Options, Clips, clock, delayed, Data, ui, preferences, analytics, adverts,
+                () => reloadRequested = true, OpenStorePage));
+        }
+
+        return scene;
+    }
+
+    private void OpenStorePage() => Log.Info("Opening the store page " + Settings.StorePageAddress);
+
+    private void LoadWorld(Scene scene, int worldIndex)
     {
         var result = WorldMapReader.Load(Options.AssetsDirectory, worldIndex);
         if (result.Map is null)
@@ -109,6 +160,6 @@ public sealed class GameApp
             throw new InvalidDataException("World " + (worldIndex + 1) + " cannot be loaded: " + string.Join("; ", result.Errors));
         }
 
-        WorldSceneBuilder.Build(Scene, result.Map);
+        WorldSceneBuilder.Build(scene, result.Map);
     }
 }

@@ -10,7 +10,7 @@ namespace CrumbSiege.Game.BattleCore;
 /// The controller of the battle scene: owns the simulation components and steps them once per
 /// frame. Nothing moves, spawns or counts time while no tower stands.
 /// </summary>
-public sealed class Battle
+public sealed partial class Battle
 {
     public const float normalSpeedConstant = 1.25f;
     public const float fastForwardSpeedConstant = 1.9f;

@@ -9,7 +9,7 @@ namespace CrumbSiege.Game.TestScenes;
 /// A developer scene ("--open enemies"): one enemy of every kind stands along the path, walking on
 /// the spot, so each drawing and walk can be looked at side by side.
 /// </summary>
-public sealed class EnemyGalleryTestScene
+public sealed class EnemyGalleryTestScene : IDeveloperScene
 {
     public const string Name = "enemies";
 

@@ -14,7 +14,7 @@ namespace CrumbSiege.Game.TestScenes;
 /// A developer scene ("--open towers"): a tower of each kind stands on the world's spots, in kind
 /// order, and the world's waves come at them, so every weapon can be watched at work.
 /// </summary>
-public sealed class TowersTestScene
+public sealed class TowersTestScene : IDeveloperScene
 {
     public const string Name = "towers";
 

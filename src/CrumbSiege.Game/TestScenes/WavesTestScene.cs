@@ -15,7 +15,7 @@ namespace CrumbSiege.Game.TestScenes;
 /// towers, while an invisible zapper hits a random enemy now and then, so enemies, health bars,
 /// deaths, damage numbers and coins can be watched.
 /// </summary>
-public sealed class WavesTestScene
+public sealed class WavesTestScene : IDeveloperScene
 {
     public const string Name = "waves";
 

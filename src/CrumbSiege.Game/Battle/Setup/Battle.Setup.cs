@@ -1,0 +1,47 @@
+using CrumbSiege.Game.Config;
+using CrumbSiege.Game.Towers;
+
+namespace CrumbSiege.Game.BattleCore;
+
+/// <summary>The battle's saved progress and the player's tower actions, wired by the set-up.</summary>
+public sealed partial class Battle
+{
+    private BattleSetupLinks? links;
+
+    public TowersController TowersController => Links.Towers;
+
+    public TowerSpotManager TowerSpotManager => Links.Spots;
+
+    /// <summary>The spawning strategy as the waves it always is.</summary>
+    public Waves Waves => (Waves)parts.SpawningStrategy;
+
+    private BattleSetupLinks Links => links ?? throw new InvalidOperationException("The battle was not set up: build it with BattleSetup.");
+
+    /// <summary>Builds the kind on the spot, refused silently by the kind's limit, a taken or locked spot, or a short balance.</summary>
+    public bool BuyTower(TowerSpot spot, TowerType kind) => Links.Shop.BuyTower(spot, kind);
+
+    public bool UpgradeTower(Tower tower) => Links.Shop.UpgradeTower(tower);
+
+    public void SellTower(Tower tower) => Links.Shop.SellTower(tower);
+
+    /// <summary>The bought supercharge.</summary>
+    public void ChargeTower(Tower tower) => Links.Shop.ChargeTower(tower);
+
+    /// <summary>Puts the real buy and upgrade panels in place of the quick build.</summary>
+    public void SetTowerPanels(ITowerPanels panels)
+    {
+        Links.Shop.Panels = panels;
+        Links.Taps.Panels = panels;
+    }
+
+    public void SaveGameProgressState() => Links.Progress.SaveGameProgressState();
+
+    /// <summary>False when the current world has no saved battle.</summary>
+    public bool LoadGameProgressState() => Links.Progress.LoadGameProgressState();
+
+    public void SaveMusicPlayTime(float seconds) => Links.GameData.SaveMusicPlayTime(seconds);
+
+    public float LastMusicPlayTime() => Links.GameData.LastMusicPlayTime;
+
+    internal void Link(BattleSetupLinks setupLinks) => links = setupLinks;
+}

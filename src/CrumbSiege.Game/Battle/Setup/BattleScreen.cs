@@ -1,0 +1,78 @@
+using CrumbSiege.Game.Towers;
+using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.BattleUi;
+using CrumbSiege.Game.UI.Recipe;
+
+namespace CrumbSiege.Game.BattleCore;
+
+/// <summary>The battle screen as the frame step sees it: the popups, the banners, the rewind and the bottom row.</summary>
+public sealed class BattleScreen : IBattleScreen
+{
+    private static readonly PanelSlot[] StartupSlots =
+        [PanelSlot.IdleBonusPanel, PanelSlot.LoginStreakPanel, PanelSlot.ChestOpening, PanelSlot.PrestigeCompletePanel];
+
+    private readonly UIManager ui;
+    private readonly WaveDisplays displays;
+    private readonly ReachWaveToUnlock reachWave;
+    private readonly ProtectTheRecipe protectTheRecipe;
+    private readonly BottomButtons buttons;
+    private readonly TowersController towers;
+    private readonly TowerSpotManager spots;
+    private readonly BattlefieldTaps taps;
+    private WaveProgression? progression;
+
+    public BattleScreen(UIManager ui, WaveDisplays displays, ReachWaveToUnlock reachWave, ProtectTheRecipe protectTheRecipe,
+        BottomButtons buttons, TowersController towers, TowerSpotManager spots, BattlefieldTaps taps)
+    {
+        this.ui = ui;
+        this.displays = displays;
+        this.reachWave = reachWave;
+        this.protectTheRecipe = protectTheRecipe;
+        this.buttons = buttons;
+        this.towers = towers;
+        this.spots = spots;
+        this.taps = taps;
+    }
+
+    public bool StartupPanelVisible => Array.Exists(StartupSlots, slot => ui.GetPanel(slot)?.IsVisible() == true);
+
+    public bool RewindPlaying => displays.Rewind.IsPlaying;
+
+    // The scene reloads at once, without a fade.
+    public bool WorldFadeShowing => false;
+
+    public bool WaveBannerShowing => displays.Banner.IsShowing;
+
+    // The spot-unlocked banner joins these once tower-spot rewards announce themselves with it.
+    public bool TapsBlocked => ui.ModalPanelVisible() || displays.Banner.IsShowing || reachWave.IsShowing || protectTheRecipe.IsShowing;
+
+    /// <summary>The wave progression whose displays refresh every frame; set once it exists.</summary>
+    public void Attach(WaveProgression waveProgression) => progression = waveProgression;
+
+    // The start-up popups (prestige complete, idle bonus, login streak, app update) come with the systems that offer them.
+    public void OfferStartupPopups()
+    {
+    }
+
+    // The special event button comes with the special events.
+    public void RefreshSpecialEventButton()
+    {
+    }
+
+    public bool UIShouldPauseGame() => ui.UIShouldPauseGame();
+
+    public void UpdateWaveBanner(float realDeltaTime) => displays.Banner.UpdateBanner(realDeltaTime);
+
+    public void SetFastForwardButtonEnabled(bool enabled) => buttons.SetFastForwardButtonEnabled(enabled);
+
+    /// <summary>Badges and bottom buttons, the game panels, the range circle, the pulsing spots and the wave displays.</summary>
+    public void RefreshAfterStep(float realDeltaTime)
+    {
+        var placed = towers.PlacedTowerCount;
+        ui.UpdateGamePanels();
+        taps.CheckRangeCircle();
+        buttons.Refresh(placed);
+        spots.TogglePulsing(placed == 0);
+        progression?.UpdateDisplays(realDeltaTime);
+    }
+}

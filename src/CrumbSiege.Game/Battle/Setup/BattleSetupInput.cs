@@ -1,0 +1,24 @@
+using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Persistence;
+using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.UI;
+
+namespace CrumbSiege.Game.BattleCore;
+
+/// <summary>What the battle set-up builds on: the scene with its world map, the app's clocks and services.</summary>
+/// <param name="Scene">The battle scene, its world map already built.</param>
+/// <param name="ReloadScene">Asks the app to reload the battle scene after this frame.</param>
+/// <param name="OpenStorePage">Opens the game's page in the store.</param>
+public sealed record BattleSetupInput(
+    Scene Scene,
+    GameOptions Options,
+    AnimationClipLibrary Clips,
+    FrameClock Clock,
+    DelayedActions Delayed,
+    PersistentDataManager Data,
+    UIManager Ui,
+    IPreferences Preferences,
+    IAnalytics Analytics,
+    IRewardedVideo Adverts,
+    Action ReloadScene,
+    Action OpenStorePage);

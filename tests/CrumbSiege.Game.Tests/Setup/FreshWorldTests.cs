@@ -1,0 +1,69 @@
+using CrumbSiege.Game.Config;
+using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Persistence;
+using CrumbSiege.Game.Tests.Support;
+using CrumbSiege.Game.Towers;
+
+namespace CrumbSiege.Game.Tests.Setup;
+
+[Collection(GameConfigCollection.Name)]
+public sealed class FreshWorldTests : IDisposable
+{
+    private readonly SetupRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void A_fresh_world_starts_at_wave_1_with_100_coins_and_waits_for_the_first_tower()
+    {
+        rig.Run(10f);
+
+        Assert.Equal(0, rig.WaveIndex);
+        Assert.Equal(1, rig.Battle.GetCurrentWave());
+        Assert.Equal(100UL, rig.Soft);
+        Assert.Equal(0, rig.LiveEnemies());
+        Assert.Equal(0f, rig.Battle.GameDuration);
+        Assert.All(rig.Session.Spots.GetTowerSpots().Where(s => !s.Locked), s => Assert.True(s.IsPulsing));
+        Assert.False(rig.Session.Buttons.WorldMap.Shown);
+    }
+
+    [Fact]
+    public void Tapping_a_free_spot_builds_the_cheapest_tower_and_starts_the_wave()
+    {
+        rig.Run(1f);
+
+        rig.TapSpot(1);
+
+        var tower = rig.TowerOn(1);
+        Assert.NotNull(tower);
+        Assert.Equal(TowerType.CookieJar, tower.TowerType);
+        Assert.Equal(100UL - TowerProps.Price(TowerType.CookieJar), rig.Soft);
+        Assert.Equal(rig.Spot(1).GetTowerLocation(), tower.TowerView!.Owner.Position2);
+        Assert.All(rig.Session.Spots.GetTowerSpots(), s => Assert.False(s.IsPulsing));
+        rig.RunUntil(() => rig.LiveEnemies() > 0, 15f);
+        Assert.True(rig.Battle.GameDuration > 0f);
+    }
+
+    [Fact]
+    public void A_tower_kills_the_enemies_of_the_wave_and_the_kills_pay()
+    {
+        rig.TapSpot(1);
+        var afterBuy = rig.Soft;
+
+        rig.RunUntil(() => rig.TowerOn(1)!.KillCount >= 3, 60f);
+
+        Assert.True(rig.Soft > afterBuy, "kills paid coins");
+        Assert.Equal(rig.TowerOn(1)!.KillCount, rig.Battle.enemiesKilledCurrentWave);
+    }
+
+    [Fact]
+    public void A_world_saved_by_the_selected_world_record_is_where_the_next_start_begins_unless_another_is_asked()
+    {
+        rig.Restart(whileClosed: data => data.SaveSelectedWorldData(new SelectedWorldDataV1 { world_index = 2 }));
+        Assert.Equal(2, WorldSetup.WorldIndex);
+
+        rig.Restart(startWorld: 1);
+        Assert.Equal(1, WorldSetup.WorldIndex);
+        Assert.Equal(100UL, rig.Soft);
+    }
+}

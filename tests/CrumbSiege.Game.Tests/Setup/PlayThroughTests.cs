@@ -1,0 +1,43 @@
+using CrumbSiege.Game.Tests.Support;
+using CrumbSiege.Game.UI;
+
+namespace CrumbSiege.Game.Tests.Setup;
+
+[Collection(GameConfigCollection.Name)]
+public sealed class PlayThroughTests : IDisposable
+{
+    private readonly SetupRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void Two_towers_built_by_tapping_clear_the_first_waves_of_world_1_through_the_frame_step()
+    {
+        rig.TapSpot(1);
+        rig.RunUntil(() => rig.Session.Coins.softCoins >= 50, 120f);
+        rig.TapSpot(4);
+        Assert.Equal(2, rig.Session.Towers.PlacedTowerCount);
+
+        var rewardsConfirmed = 0;
+        rig.RunUntil(
+            () =>
+            {
+                // The player confirms each reward popup as soon as its button unlocks.
+                if (rig.Session.Ui.GetPanel(PanelSlot.RewardPopup)!.IsVisible()
+                    && rig.Scene.TapByName("Canvas/Popups/RewardPopup/" + RewardPopup.ContinueButtonName))
+                {
+                    rewardsConfirmed++;
+                }
+
+                return rig.WaveIndex >= 3;
+            },
+            600f);
+
+        Assert.True(rewardsConfirmed > 0, "wave 2 opened a spot and said so");
+        Assert.False(rig.Spot(0).Locked);
+        Assert.Equal(3, rig.Battle.GetHighestWaveIndex());
+        Assert.False(rig.Session.Displays.LoseGame.IsVisible());
+        Assert.Equal(3, rig.App.Data.LoadGameProgress(0)!.wave);
+        Assert.True(rig.TowerOn(1)!.KillCount + rig.TowerOn(4)!.KillCount > 0);
+    }
+}

@@ -1,0 +1,111 @@
+using CrumbSiege.Game.BattleCore;
+using CrumbSiege.Game.Config;
+using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Persistence;
+using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Tests.Support;
+using CrumbSiege.Game.Towers;
+
+namespace CrumbSiege.Game.Tests.Setup;
+
+/// <summary>
+/// The game started as the host starts it, headless, over a temporary data folder and the
+/// built-in configuration: frames of 1/60 s through <see cref="GameApp.Update"/>, taps on the
+/// battlefield as world points. A second app can be started over the same folder.
+/// </summary>
+internal sealed class SetupRig : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public SetupRig()
+    {
+        Resources.ResetForTests();
+        App = Start();
+    }
+
+    public string DataDirectory { get; } = Directory.CreateTempSubdirectory("crumb-setup-").FullName;
+
+    public GameApp App { get; private set; }
+
+    public BattleSession Session => App.Battle ?? throw new InvalidOperationException("no battle");
+
+    public BattleCore.Battle Battle => Session.Battle;
+
+    public Scene Scene => App.Scene;
+
+    public ulong Soft => Resources.Get().Soft;
+
+    public int WaveIndex => Session.Waves.GetWaveNumber();
+
+    /// <summary>
+    /// Quits the running app and starts a new one over the same data folder, as a new process would;
+    /// <paramref name="whileClosed"/> changes the saved files in between.
+    /// </summary>
+    public GameApp Restart(int? startWorld = null, Action<PersistentDataManager>? whileClosed = null)
+    {
+        App.Quit();
+        whileClosed?.Invoke(App.Data);
+        Resources.ResetForTests();
+        App = Start(startWorld);
+        return App;
+    }
+
+    public GameApp Start(int? startWorld = null) =>
+        new(new GameOptions { DataDirectory = DataDirectory, StartWorld = startWorld, Seed = 3 }, new GameSettings(),
+            new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
+
+    public TowerSpot Spot(int id) => Session.Spots.GetTowerSpotById(id) ?? throw new InvalidOperationException("no spot " + id);
+
+    /// <summary>Taps the middle of the spot and lets the battle read the tap.</summary>
+    public void TapSpot(int id)
+    {
+        Scene.TapWorld(Spot(id).Owner.Position2);
+        Step();
+    }
+
+    public void Step() => App.Update(Frame);
+
+    public void Run(float seconds)
+    {
+        for (var i = 0; i < (int)MathF.Round(seconds / Frame); i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Frames until the condition holds; fails after <paramref name="maxSeconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        for (var t = 0f; t < maxSeconds; t += Frame)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Step();
+        }
+
+        throw new Xunit.Sdk.XunitException("the condition never held within " + maxSeconds + " s of play");
+    }
+
+    /// <summary>Adds soft coins and lets the shown balance, which prices are compared with, count up to them.</summary>
+    public void GiveSoft(ulong amount)
+    {
+        Session.Coins.AddSoftCoinsWithoutAnimation(amount);
+        RunUntil(() => Session.Coins.softCoins == Soft, 5f);
+    }
+
+    public int LiveEnemies() => Session.Enemies.GetEnemiesCount();
+
+    public Tower? TowerOn(int spot) => Spot(spot).GetTower();
+
+    public void Dispose()
+    {
+        Resources.ResetForTests();
+        WorldSetup.WorldIndex = 0;
+        ServiceRegistry.Reset();
+        Directory.Delete(DataDirectory, recursive: true);
+    }
+}
