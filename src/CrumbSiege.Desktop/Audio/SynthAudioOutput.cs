@@ -47,7 +47,11 @@ internal sealed class SynthAudioOutput : IAudioOutput
     {
         var bank = new SoundBank(SoundPatchFile.Load(patchFile));
         var clock = Stopwatch.StartNew();
-        Task.Run(bank.RenderAll).ContinueWith(
+        Task.Run(() =>
+        {
+            bank.RenderAll();
+            Log.Info($"Sounds rendered in {clock.ElapsedMilliseconds} ms.");
+        }).ContinueWith(
             t => Log.Error("Rendering the sounds failed: " + t.Exception!.GetBaseException().Message),
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         return new SynthAudioOutput(bank, newPlayer, () => clock.Elapsed.TotalSeconds, new SeededRandom((ulong)Environment.TickCount64));

@@ -34,6 +34,7 @@ internal sealed class MusicPlayback(SoundBank bank, ISoundPlayer player)
             player.Play(track, Math.Clamp(track.Patch.Volume, 0f, 1f), 1f, looped: true);
             Current = name;
             pending = null;
+            Log.Info("Music: " + name + $" ({track.Duration:0.0} s, looping).");
         }
         else if (!bank.Knows(name) || bank.IsBroken(name))
         {
