@@ -125,20 +125,23 @@ public class SoundRendererTests
         Assert.True(MathF.Abs(samples[0] - samples[^1]) <= largestStep * 1.5f, $"seam {samples[0] - samples[^1]} vs step {largestStep}");
     }
 
-    [Fact]
-    public void SequenceTailsWrapToTheStart()
+    [Theory]
+    [InlineData(true, 1.0f)]
+    [InlineData(false, 1.4f)]
+    public void LoopingSequenceTailsWrapToTheStartOthersRingOut(bool loop, float seconds)
     {
         var patch = Patch("""
-            { "loop": true, "sequence": { "tempo": 120, "stepsPerBeat": 1, "form": ["A"], "tracks": [
+            { "loop": LOOP, "sequence": { "tempo": 120, "stepsPerBeat": 1, "form": ["A"], "tracks": [
               { "voice": { "wave": "sine", "attack": 0.01, "decay": 0, "sustain": 1, "release": 0.4 }, "legato": 1, "patterns": { "A": [". A4"] } } ] } }
-            """);
+            """.Replace("LOOP", loop ? "true" : "false", StringComparison.Ordinal));
 
         var samples = SoundRenderer.Render("Wrap", patch);
 
-        // Two half-second steps; the note in the second rings on into the first.
-        Assert.Equal(SoundRenderer.SampleRate, samples.Length);
-        Assert.True(Peak(samples, 0f, 0.2f) > 0.1f);
+        // Two half-second steps; the note in the second rings on for 0.4 s after it.
+        Assert.Equal(VoiceRenderer.Samples(seconds), samples.Length);
+        Assert.Equal(loop, Peak(samples, 0f, 0.2f) > 0.1f);
         Assert.Equal(0f, Peak(samples, 0.45f, 0.5f));
+        Assert.True(Peak(samples, 0.6f, 0.9f) > 0.3f);
     }
 
     [Fact]

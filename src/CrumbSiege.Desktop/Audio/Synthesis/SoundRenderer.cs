@@ -18,7 +18,7 @@ internal static class SoundRenderer
     public static float[] Render(string name, SoundPatch patch)
     {
         var seed = Seed(name);
-        var samples = patch.Sequence is { } sequence ? RenderSequence(sequence, seed)
+        var samples = patch.Sequence is { } sequence ? RenderSequence(sequence, patch.Loop, seed)
             : patch.Loop ? RenderLoop(patch.Voices!, patch.Length!.Value, seed)
             : RenderVoices(patch.Voices!, VoiceRenderer.Samples(patch.Voices!.Max(v => v.Length)), seed);
         LimitPeak(samples);
@@ -54,11 +54,13 @@ internal static class SoundRenderer
         return loop;
     }
 
-    // Notes ringing past the end carry on at the start, as they would when the tune repeats.
-    private static float[] RenderSequence(SequencePatch sequence, uint seed)
+    // In a loop, notes ringing past the end carry on at the start, as they would when the tune
+    // repeats; otherwise the sound lasts until the last release has faded.
+    private static float[] RenderSequence(SequencePatch sequence, bool loop, uint seed)
     {
         var stepSeconds = sequence.StepSeconds;
-        var buffer = new float[VoiceRenderer.Samples(sequence.TotalSteps * stepSeconds)];
+        var tail = loop ? 0f : sequence.Tracks.Max(t => t.Voice.Release);
+        var buffer = new float[VoiceRenderer.Samples(sequence.TotalSteps * stepSeconds + tail)];
         for (var t = 0; t < sequence.Tracks.Length; t++)
         {
             var track = sequence.Tracks[t];
@@ -75,7 +77,7 @@ internal static class SoundRenderer
                     foreach (var frequency in note.Frequencies)
                     {
                         var noteSeed = seed + (uint)(t * 100003 + formStep + note.Step);
-                        VoiceRenderer.AddNote(voice.ForNote(frequency, held), frequency, chordScale, buffer, start, noteSeed, wrap: true);
+                        VoiceRenderer.AddNote(voice.ForNote(frequency, held), frequency, chordScale, buffer, start, noteSeed, loop);
                     }
                 }
 

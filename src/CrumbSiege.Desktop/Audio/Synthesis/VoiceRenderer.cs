@@ -57,7 +57,7 @@ internal static class VoiceRenderer
             }
 
             var t = i / (float)rate;
-            var pitch = frequency * MathF.Pow(sweepRatio, MathF.Min(t / sweepTime, 1f));
+            var pitch = sweepRatio == 1f ? frequency : frequency * MathF.Pow(sweepRatio, MathF.Min(t / sweepTime, 1f));
             if (voice.VibratoDepth > 0f)
             {
                 pitch *= 1f + voice.VibratoDepth * MathF.Sin(2f * MathF.PI * voice.VibratoRate * t);
