@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using CrumbSiege.Desktop;
 using CrumbSiege.Desktop.Audio;
+using CrumbSiege.Desktop.Audio.Device;
 using CrumbSiege.Desktop.Startup;
 using CrumbSiege.Game;
 using CrumbSiege.Game.Config;
@@ -69,11 +70,13 @@ if (options.Seed is { } seed)
     gameOptions = gameOptions with { Seed = seed };
 }
 
-AudioStartup.TryInitialize();
+// Without a device the game runs silent; with one, the sounds are rendered while the window opens.
+using var soundDevice = AudioStartup.TryInitialize() ? new SoundDevice() : null;
+var synth = soundDevice is null ? null : SynthAudioOutput.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
 GameApp app;
 try
 {
-    app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), new SilentAudioOutput()));
+    app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), synth ?? (IAudioOutput)new SilentAudioOutput()));
 }
 catch (Exception e) when (e is GameConfigLoadException or InvalidDataException)
 {
@@ -104,6 +107,12 @@ using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSigna
 try
 {
     host = new GameHost(app, run);
+    if (synth is not null)
+    {
+        host.Components.Add(new AudioPump(host, synth));
+        synth.StartMusic();
+    }
+
     host.Run();
     if (options.IsScreenshotRun && !host.ScreenshotSaved)
     {
@@ -129,6 +138,8 @@ catch (Exception e)
 }
 finally
 {
+    // The players go before the window, which may close the audio device behind them.
+    soundDevice?.Dispose();
     host?.Dispose();
     logFile?.Dispose();
 }

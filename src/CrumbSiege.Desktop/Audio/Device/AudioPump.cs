@@ -1,0 +1,9 @@
+using Microsoft.Xna.Framework;
+
+namespace CrumbSiege.Desktop.Audio.Device;
+
+/// <summary>Gives the audio output its frame on the game's thread, where the device is driven.</summary>
+internal sealed class AudioPump(Microsoft.Xna.Framework.Game game, SynthAudioOutput output) : GameComponent(game)
+{
+    public override void Update(GameTime gameTime) => output.Update();
+}

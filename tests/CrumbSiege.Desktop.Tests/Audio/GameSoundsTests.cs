@@ -1,0 +1,74 @@
+using CrumbSiege.Desktop.Audio;
+using CrumbSiege.Desktop.Audio.Synthesis;
+
+namespace CrumbSiege.Desktop.Tests.Audio;
+
+/// <summary>Every patch the game ships renders to something audible, short where it should be, and never clipping.</summary>
+public class GameSoundsTests
+{
+    private const short Ceiling = (short)(SoundRenderer.PeakCeiling * short.MaxValue + 1);
+
+    public static TheoryData<string> Names() => GamePatches.Names();
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void RendersAudibleUnclippedPcmOfASensibleLength(string name)
+    {
+        Assert.True(GamePatches.Bank.TryGet(name, out var sound), name + " did not render");
+        var peak = sound.Samples.Max(s => Math.Abs((int)s));
+
+        Assert.InRange(peak, short.MaxValue / 50, Ceiling);
+        if (sound.Patch.Sequence is not null)
+        {
+            Assert.InRange(sound.Duration, 60.0, SoundPatch.MaxMusicSeconds);
+        }
+        else if (sound.Patch.Loop)
+        {
+            Assert.InRange(sound.Duration, 0.5, 2.0);
+        }
+        else
+        {
+            Assert.InRange(sound.Duration, 0.02, 2.0);
+        }
+    }
+
+    [Fact]
+    public void ThemeLoopsCleanly()
+    {
+        Assert.True(GamePatches.Bank.TryGet(SynthAudioOutput.MainTheme, out var theme));
+        var nearZero = short.MaxValue / 100;
+
+        Assert.True(theme.Patch.Loop);
+        Assert.True(theme.Duration >= 60.0, theme.Duration + " s");
+        Assert.InRange((int)theme.Samples[0], -nearZero, nearZero);
+        Assert.InRange((int)theme.Samples[^1], -nearZero, nearZero);
+    }
+
+    [Theory]
+    [InlineData("MixerFireAdvanced")]
+    [InlineData("SteamBlasterAdvanced")]
+    [InlineData("DroneFlyingAdvanced")]
+    public void LoopingEffectsHoldTheirLevelAcrossTheSeam(string name)
+    {
+        Assert.True(GamePatches.Bank.TryGet(name, out var sound));
+        var window = SoundRenderer.SampleRate / 20;
+
+        // A loop that faded in or out would be quieter at its ends than in its middle.
+        var start = Rms(sound.Samples.AsSpan(0, window));
+        var end = Rms(sound.Samples.AsSpan(sound.Samples.Length - window));
+        var middle = Rms(sound.Samples.AsSpan(sound.Samples.Length / 2, window));
+        Assert.InRange(start, middle * 0.6, middle * 1.6);
+        Assert.InRange(end, middle * 0.6, middle * 1.6);
+    }
+
+    private static double Rms(ReadOnlySpan<short> samples)
+    {
+        var sum = 0.0;
+        foreach (var s in samples)
+        {
+            sum += (double)s * s;
+        }
+
+        return Math.Sqrt(sum / samples.Length);
+    }
+}
