@@ -165,16 +165,6 @@ public sealed class NewBuyTower : Popup
         buyButton.GetComponent<Sprite>()!.SpriteId = active ? PanelBuilder.SpriteOf(ButtonColor.Green) : TowerPanelStyle.DisabledButtonSprite;
     }
 
-    /// <summary>A card was tapped: it becomes the chosen kind.</summary>
-    public void UiEvent_ChooseTower(TowerType type)
-    {
-        var icon = icons.Find(i => i.towerType == type);
-        if (icon is not null)
-        {
-            ChooseIcon(icon);
-        }
-    }
-
     public void UiEvent_BuyButtonPressed() => buyButtonCallback?.Invoke(highlightedTowerIcon.towerType);
 
     public void UiEvent_CloseButtonPressed() => Hide(true, null);

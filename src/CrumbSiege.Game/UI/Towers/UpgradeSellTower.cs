@@ -29,8 +29,6 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
     public const string PlusOneName = "PlusOne";
     public const string Plus15Name = "Plus15";
     public const string CancelCatcherName = "UpgradeSellTowerCancelCatcher";
-    public const string TopPlaceholderName = "TopPlaceholder";
-    public const string BottomPlaceholderName = "BottomPlaceholder";
     public const string LevelCaption = "Level";
     public const string KillsCaption = "Kills";
     public const string ConfirmText = "Confirm";
@@ -39,17 +37,12 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
     public const Ease easeTypePlusOne = Ease.CubicOut;
     public static readonly Vector2 PanelSize = new(1040f, 480f);
 
-    /// <summary>The top placeholder's gap from the screen's top edge, clear of the currency bar.</summary>
-    public const float TopMargin = 150f;
-    public const float BottomMargin = 20f;
-
     /// <summary>How far the flying labels rise over their text.</summary>
     private const float LabelRise = 110f;
 
     private readonly Scene scene;
     private SceneObject cancelClickCatcher = null!;
-    private SceneObject topPlaceholder = null!;
-    private SceneObject bottomPlaceholder = null!;
+    private UpgradePanelPlacement placement = null!;
     private UpgradeSellTowerLayout layout = null!;
     private LongPressUpgrade longPress = null!;
     private FlyingLabels plusOneQueue = null!;
@@ -125,8 +118,7 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
     {
         var catcher = parent.AddChild(CancelCatcherName);
         catcher.SetActive(false);
-        var top = Placeholder(parent, TopPlaceholderName, new Vector2(0.5f, 1f), -TopMargin);
-        var bottom = Placeholder(parent, BottomPlaceholderName, new Vector2(0.5f, 0f), BottomMargin);
+        var placement = new UpgradePanelPlacement(parent, PanelSize.Y, scene.Camera);
 
         var builder = PanelBuilder.Create(parent, PopupLayer.NameFor(PanelSlot.UpgradeSellTower), PanelSize);
         var panel = builder.Root.AddComponent(new UpgradeSellTower(ui, scene));
@@ -138,8 +130,7 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
             OnTap = panel.CancelCatcher_Clicked,
         });
         panel.cancelClickCatcher = catcher;
-        panel.topPlaceholder = top;
-        panel.bottomPlaceholder = bottom;
+        panel.placement = placement;
         panel.layout = UpgradeSellTowerLayout.Build(builder);
         panel.longPress = panel.layout.UpgradeButton.AddComponent(new LongPressUpgrade(panel, ui.Clock, ui.Audio));
         var upgrade = panel.layout.UpgradeButton.GetComponent<Widget>()!;
@@ -151,7 +142,7 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
         panel.plus15Queue = new FlyingLabels(builder.Root, Plus15Name, "", TowerPanelStyle.PriceSize, LabelsPerQueue, ui.Tweens, easeTypePlusOne, cosmeticRandom);
         panel.OnShow += panel.Opened;
         panel.OnHide += panel.Closed;
-        panel.Place(bottom);
+        placement.Centre(builder.Root, atTop: false);
         return panel;
     }
 
@@ -189,15 +180,10 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
     /// <summary>Above the tower when the point one unit below it falls within the bottom placement, else below it.</summary>
     public void FixLocation(Vector2 worldPosition)
     {
-        var point = scene.Camera.WorldToCanvas(new Vector2(worldPosition.X, worldPosition.Y - 1f));
-        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
+        if (placement.TryPlace(Owner, worldPosition, out var atTop))
         {
-            return;
+            showAtTop = atTop;
         }
-
-        var bottom = UiLayout.RectOf(bottomPlaceholder);
-        showAtTop = bottom.Y + bottom.Height > point.Y;
-        Place(showAtTop ? topPlaceholder : bottomPlaceholder);
     }
 
     /// <summary>Fills the panel from the tower: its sell price counts it among the placed towers.</summary>
@@ -318,24 +304,8 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
         }
     }
 
-    private static SceneObject Placeholder(SceneObject parent, string name, Vector2 edge, float offset)
-    {
-        var placeholder = parent.AddChild(name);
-        placeholder.LocalPosition = new Vector3(0f, offset, 0f);
-        placeholder.AddComponent(new Widget(Camera2D.CanvasWidth, PanelSize.Y + 40f) { Anchor = edge, Pivot = edge });
-        return placeholder;
-    }
-
     private static void SetUsable(SceneObject button, ButtonColor color, bool usable) =>
         button.GetComponent<Sprite>()!.SpriteId = usable ? PanelBuilder.SpriteOf(color) : TowerPanelStyle.DisabledButtonSprite;
-
-    /// <summary>Centres the panel on a placement; both are children of the same holder.</summary>
-    private void Place(SceneObject placeholder)
-    {
-        var holder = UiLayout.RectOf(Owner.Parent!);
-        var place = UiLayout.RectOf(placeholder);
-        Owner.LocalPosition = new Vector3(place.Center - holder.Center, Owner.LocalPosition.Z);
-    }
 
     private void SetKillCount(int kills)
     {

@@ -228,7 +228,7 @@ public sealed class UpgradeSellTowerTests
 
         Assert.Equal(above, rig.Upgrade.showAtTop);
         var panel = rig.Upgrade.Owner.GetComponent<Widget>()!.GetRect();
-        var place = rig.Upgrade.Owner.Parent!.Find(above ? UpgradeSellTower.TopPlaceholderName : UpgradeSellTower.BottomPlaceholderName)!.GetComponent<Widget>()!.GetRect();
+        var place = rig.Upgrade.Owner.Parent!.Find(above ? UpgradePanelPlacement.TopPlaceholderName : UpgradePanelPlacement.BottomPlaceholderName)!.GetComponent<Widget>()!.GetRect();
         Assert.Equal(place.Center.X, panel.Center.X, 3);
         Assert.Equal(place.Center.Y, panel.Center.Y, 3);
         var towerOnScreen = rig.Scene.Camera.WorldToCanvas(new Vector2(0f, towerY));
