@@ -43,6 +43,9 @@ public sealed class Scene
 
     public int PendingWorldTapCount => worldTaps.Count;
 
+    /// <summary>Where the pointer last went down or up, in canvas units: for tap handlers that need the point.</summary>
+    public Vector2 LastPointerPosition { get; private set; }
+
     /// <summary>
     /// The scene's per-frame presentation step with the real frame time: every live animator, in
     /// draw order, then the tweens. An animator switched off by an earlier one's event is skipped.
@@ -76,6 +79,7 @@ public sealed class Scene
 
     public void PointerDown(Vector2 canvasPoint)
     {
+        LastPointerPosition = canvasPoint;
         pressed = HitWidget(canvasPoint);
         if (pressed is null)
         {
@@ -91,6 +95,7 @@ public sealed class Scene
 
     public void PointerUp(Vector2 canvasPoint)
     {
+        LastPointerPosition = canvasPoint;
         var target = pressed;
         pressed = null;
         if (target is null)
