@@ -12,7 +12,8 @@ namespace CrumbSiege.Game.Tests.Setup;
 public sealed class BattlefieldTapTests : IDisposable
 {
     /// <summary>A world point on the counter, away from the path, the spots and the recipe.</summary>
-    private static readonly Vector2 Nothing = new(0f, -3.2f);
+    // Off the path, the spots and the upgrade panel (which opens in the bottom band for the spots used here).
+    private static readonly Vector2 Nothing = new(3.1f, 4.2f);
 
     private readonly SetupRig rig = new();
 
@@ -36,10 +37,11 @@ public sealed class BattlefieldTapTests : IDisposable
     [Fact]
     public void A_tower_tapped_shows_its_range_and_target_widget_and_a_miss_puts_them_away()
     {
-        rig.TapSpot(1);
+        rig.BuildOn(1);
         var tower = rig.TowerOn(1)!;
 
         rig.TapSpot(1);
+        rig.Run(0.4f);
 
         var circle = rig.Session.Selection.RangeCircle;
         Assert.True(circle.IsShown);
@@ -63,10 +65,11 @@ public sealed class BattlefieldTapTests : IDisposable
     public void Tapping_another_free_spot_while_a_tower_is_selected_builds_there_and_drops_the_selection()
     {
         rig.GiveSoft(200);
+        rig.BuildOn(1);
         rig.TapSpot(1);
-        rig.TapSpot(1);
+        rig.Run(0.4f);
 
-        rig.TapSpot(4);
+        rig.BuildOn(4);
 
         Assert.NotNull(rig.TowerOn(4));
         Assert.Null(rig.Session.Selection.Selected);

@@ -28,11 +28,11 @@ public sealed class FreshWorldTests : IDisposable
     }
 
     [Fact]
-    public void Tapping_a_free_spot_builds_the_cheapest_tower_and_starts_the_wave()
+    public void Building_a_chip_cannon_from_the_panel_of_a_tapped_spot_starts_the_wave()
     {
         rig.Run(1f);
 
-        rig.TapSpot(1);
+        rig.BuildOn(1);
 
         var tower = rig.TowerOn(1);
         Assert.NotNull(tower);
@@ -47,7 +47,7 @@ public sealed class FreshWorldTests : IDisposable
     [Fact]
     public void A_tower_kills_the_enemies_of_the_wave_and_the_kills_pay()
     {
-        rig.TapSpot(1);
+        rig.BuildOn(1);
         var afterBuy = rig.Soft;
 
         rig.RunUntil(() => rig.TowerOn(1)!.KillCount >= 3, 60f);

@@ -13,9 +13,9 @@ public sealed class PlayThroughTests : IDisposable
     [Fact]
     public void Two_towers_built_by_tapping_clear_the_first_waves_of_world_1_through_the_frame_step()
     {
-        rig.TapSpot(1);
+        rig.BuildOn(1);
         rig.RunUntil(() => rig.Session.Coins.softCoins >= 50, 120f);
-        rig.TapSpot(4);
+        rig.BuildOn(4);
         Assert.Equal(2, rig.Session.Towers.PlacedTowerCount);
 
         var rewardsConfirmed = 0;

@@ -1,3 +1,4 @@
+using CrumbSiege.Game.UI.TowerPanels;
 using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
@@ -64,7 +65,35 @@ internal sealed class SetupRig : IDisposable
         Step();
     }
 
+    /// <summary>Taps a free spot, waits for the build panel and taps its build button (the chip cannon is chosen first).</summary>
+    public void BuildOn(int id)
+    {
+        TapSpot(id);
+        Run(0.4f);
+        var button = FindNamed(Scene.Canvas, NewBuyTower.BuyButtonName) ?? throw new InvalidOperationException("no build panel");
+        Assert.True(Scene.TapByName(button.PathName), "the build button takes the tap");
+        Run(0.4f);
+    }
+
     public void Step() => App.Update(Frame);
+
+    private static SceneObject? FindNamed(SceneObject node, string name)
+    {
+        if (node.Name == name && node.ActiveInHierarchy)
+        {
+            return node;
+        }
+
+        foreach (var child in node.Children)
+        {
+            if (FindNamed(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     public void Run(float seconds)
     {

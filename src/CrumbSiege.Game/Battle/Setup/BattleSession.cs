@@ -57,6 +57,7 @@ public sealed class BattleSession
         p.Coins.Update(realDeltaTime);
         p.TargetPriority.Refresh();
         p.ProtectPanel.UpdatePanel();
+        p.Panels.Update();
         p.ProtectBanner.UpdateBanner(realDeltaTime);
         p.ReachWave.UpdateBanner(realDeltaTime);
         p.Effects.Update(realDeltaTime);

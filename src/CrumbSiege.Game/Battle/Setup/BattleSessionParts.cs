@@ -25,4 +25,5 @@ internal sealed record BattleSessionParts(
     TargetPriority TargetPriority,
     ProtectPanel ProtectPanel,
     ProtectTheRecipe ProtectBanner,
-    ScreenEffects Effects);
+    ScreenEffects Effects,
+    TowerPanels Panels);

@@ -7,6 +7,7 @@ using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.BattleUi;
 using CrumbSiege.Game.UI.Hud;
 using CrumbSiege.Game.UI.Recipe;
+using CrumbSiege.Game.UI.TowerPanels;
 using CrumbSiege.Game.Worlds;
 
 namespace CrumbSiege.Game.BattleCore;
@@ -100,10 +101,13 @@ public static class BattleSetup
         var clickListener = new ClickListener(scene);
         var selection = new TowerSelection(manager, targetPriority, rangeCircle, towers);
         var shop = new TowerShop(towers, spots, coins, audio, selection, progress.SaveGameProgressState);
-        var panels = new QuickBuildPanels(spot => shop.BuyCheapestTower(spot, worlds));
+        var buyPanel = NewBuyTower.Create(layer.ParentFor(PanelSlot.BuyTower), ui);
+        var upgradePanel = UpgradeSellTower.Create(layer.ParentFor(PanelSlot.UpgradeSellTower), ui, scene, cosmetic);
+        var panels = new TowerPanels(buyPanel, upgradePanel, shop);
         shop.Panels = panels;
         var taps = new BattlefieldTaps(panels, selection, reachWave, clickListener, manager);
         clickListener.OnMissClick += taps.ClickListener_OnMissClick;
+        upgradePanel.OnClickedOutside += taps.UpgradePanelClickedOutside;
         spots.OnTowerSpotClicked += taps.OnTowerSpotClicked;
 
         var protection = new RecipeProtection(shield, protectPanel, coins, audio);
@@ -134,8 +138,11 @@ public static class BattleSetup
         spots.UnlockTowerSpotsUpToWave(battle.GetHighestWaveIndex() + 1, true);
         coins.Init();
         protectPanel.Init(shield, coins);
+        var unlocks = new WorldUnlocks(worlds, data, WorldNames.Read(input.Options.AssetsDirectory));
+        buyPanel.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), new NoMaxedTowerCards(), coins);
+        upgradePanel.Init(towers, coins, targetPriority);
 
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
-            selection, reachWave, buttons, manager, displays, targetPriority, protectPanel, protectBanner, effects));
+            selection, reachWave, buttons, manager, displays, targetPriority, protectPanel, protectBanner, effects, panels));
     }
 }

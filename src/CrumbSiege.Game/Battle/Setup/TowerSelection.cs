@@ -1,5 +1,6 @@
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.TowerPanels;
 
 namespace CrumbSiege.Game.BattleCore;
 

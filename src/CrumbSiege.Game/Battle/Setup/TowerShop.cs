@@ -101,8 +101,4 @@ public sealed class TowerShop
             save();
         }
     }
-
-    /// <summary>Builds the cheapest kind the player can build and afford on the spot.</summary>
-    public bool BuyCheapestTower(TowerSpot spot, IWorldProgress worlds) =>
-        TowerAvailability.Cheapest(towers, worlds, coins.softCoins) is { } kind && BuyTower(spot, kind);
 }
