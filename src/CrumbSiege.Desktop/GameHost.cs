@@ -33,6 +33,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private bool resizing;
     private bool quitSent;
     private int framesDrawn;
+    private int framesUpdated;
     private volatile bool exitRequested;
 
     public GameHost(GameApp app, HostRun run)
@@ -124,6 +125,15 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
         previousKeys = keys;
         RoutePointer();
+        framesUpdated++;
+        foreach (var tap in run.Taps)
+        {
+            if (tap.Frame == framesUpdated)
+            {
+                app.Scene.Tap(tap.CanvasPoint);
+            }
+        }
+
         app.Update(dt);
         readout?.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);

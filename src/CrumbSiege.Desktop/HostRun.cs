@@ -7,6 +7,8 @@ internal sealed record HostRun(string AssetsDirectory, string AtlasCacheFolder)
 
     public int ScreenshotFrames { get; init; } = 1;
 
+    public IReadOnlyList<Startup.ScriptedTap> Taps { get; init; } = [];
+
     /// <summary>Shows the frame-rate readout.</summary>
     public bool Debug { get; init; }
 

@@ -90,6 +90,7 @@ var run = new HostRun(gameOptions.AssetsDirectory, folders.AtlasCache)
 {
     ScreenshotFile = options.ScreenshotFile,
     ScreenshotFrames = options.Frames,
+    Taps = options.Taps,
     Debug = options.Debug,
 };
 

@@ -8,7 +8,7 @@ internal static class HostCommandLine
     public const int DefaultScreenshotFrames = 30;
 
     public static string Usage =>
-        "usage: CrumbSiege [--data-dir DIR] [--seed N] [--debug] [--screenshot FILE [--frames N]] [--world N]"
+        "usage: CrumbSiege [--data-dir DIR] [--seed N] [--debug] [--screenshot FILE [--frames N] [--tap X,Y@FRAME]...] [--world N]"
         + " [--open PANEL] [--settings FILE] [" + string.Join("] [", SettingDefinitions.All.Select(d => d.Flag + " " + d.Placeholder)) + "]";
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -16,6 +16,7 @@ internal static class HostCommandLine
         var options = new HostOptions();
         var settingFlags = new Dictionary<string, string>(StringComparer.Ordinal);
         var framesGiven = false;
+        var taps = new List<ScriptedTap>();
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -50,6 +51,9 @@ internal static class HostCommandLine
                     options = options with { Frames = ParseInt(flag, Value(), 1) };
                     framesGiven = true;
                     break;
+                case "--tap":
+                    taps.Add(ParseTap(Value()));
+                    break;
                 case "--world":
                     options = options with { StartWorld = ParseInt(flag, Value(), 0) };
                     break;
@@ -77,7 +81,28 @@ internal static class HostCommandLine
             throw new UsageException("--frames only goes with --screenshot");
         }
 
-        return options with { SettingFlags = settingFlags };
+        if (taps.Count > 0 && options.ScreenshotFile is null)
+        {
+            throw new UsageException("--tap only goes with --screenshot");
+        }
+
+        return options with { SettingFlags = settingFlags, Taps = taps };
+    }
+
+    /// <summary>"X,Y@FRAME": canvas units, frame from 1.</summary>
+    private static ScriptedTap ParseTap(string value)
+    {
+        var at = value.Split('@');
+        var xy = at[0].Split(',');
+        if (at.Length == 2 && xy.Length == 2
+            && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            && int.TryParse(at[1], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) && frame >= 1)
+        {
+            return new ScriptedTap(new System.Numerics.Vector2(x, y), frame);
+        }
+
+        throw new UsageException("--tap needs X,Y@FRAME (canvas units, frame from 1), not '" + value + "'");
     }
 
     private static string NonEmpty(string flag, string value) =>

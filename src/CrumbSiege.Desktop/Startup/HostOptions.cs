@@ -26,5 +26,8 @@ internal sealed record HostOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Taps a screenshot run makes by itself, so panels can be pictured.</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
+
     public bool IsScreenshotRun => ScreenshotFile is not null;
 }

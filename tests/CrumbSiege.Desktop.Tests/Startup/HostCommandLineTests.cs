@@ -8,7 +8,8 @@ public sealed class HostCommandLineTests
     public void No_flags_give_the_defaults()
     {
         var options = HostCommandLine.Parse([]);
-        Assert.Equal(new HostOptions { SettingFlags = options.SettingFlags }, options);
+        Assert.Equal(new HostOptions { SettingFlags = options.SettingFlags, Taps = options.Taps }, options);
+        Assert.Empty(options.Taps);
         Assert.Empty(options.SettingFlags);
         Assert.False(options.IsScreenshotRun);
     }
@@ -51,6 +52,9 @@ public sealed class HostCommandLineTests
     [InlineData("--frames needs a whole number of at least 1", "--screenshot", "a.png", "--frames", "0")]
     [InlineData("--frames only goes with --screenshot", "--frames", "5")]
     [InlineData("--world needs a whole number of at least 0", "--world", "-2")]
+    [InlineData("--tap only goes with --screenshot", "--tap", "1,2@3")]
+    [InlineData("--tap needs X,Y@FRAME", "--screenshot", "a.png", "--tap", "1,2")]
+    [InlineData("--tap needs X,Y@FRAME", "--screenshot", "a.png", "--tap", "1,2@0")]
     [InlineData("--open needs a value", "--open", " ")]
     [InlineData("--time-server needs an absolute http or https address", "--time-server", "ftp://x")]
     [InlineData("--advert-stand-in needs on or off", "--advert-stand-in", "maybe")]
@@ -61,9 +65,17 @@ public sealed class HostCommandLineTests
     }
 
     [Fact]
+    public void A_screenshot_run_can_tap_canvas_points_at_given_frames()
+    {
+        var options = HostCommandLine.Parse(["--screenshot", "a.png", "--tap", "540,1312@30", "--tap", "10.5,20@70"]);
+
+        Assert.Equal([new ScriptedTap(new System.Numerics.Vector2(540f, 1312f), 30), new ScriptedTap(new System.Numerics.Vector2(10.5f, 20f), 70)], options.Taps);
+    }
+
+    [Fact]
     public void The_usage_line_names_every_flag()
     {
-        foreach (var flag in new[] { "--data-dir", "--seed", "--debug", "--screenshot", "--frames", "--world", "--open", "--settings" }
+        foreach (var flag in new[] { "--data-dir", "--seed", "--debug", "--screenshot", "--frames", "--tap", "--world", "--open", "--settings" }
             .Concat(SettingDefinitions.All.Select(d => d.Flag)))
         {
             Assert.Contains(flag, HostCommandLine.Usage, StringComparison.Ordinal);
