@@ -197,6 +197,9 @@ internal sealed class SceneRenderer
         }
 
         var unitPixels = space.Density * MathF.Abs(owner.LossyScale.Y);
-        text.Draw(label, space.ToPixels(anchor), label.Size * unitPixels, label.OutlineWidth * unitPixels, CanvasSpace.ToScreenRotation(owner.WorldRotation));
+
+        // A label in a rectangle never spills out of it sideways: long texts shrink to fit.
+        var maxWidth = rect.Width * space.Density * MathF.Abs(owner.LossyScale.X);
+        text.Draw(label, space.ToPixels(anchor), label.Size * unitPixels, label.OutlineWidth * unitPixels, CanvasSpace.ToScreenRotation(owner.WorldRotation), maxWidth);
     }
 }

@@ -24,9 +24,10 @@ internal sealed class TextDrawer(SpriteBatch batch, FontSystem fonts)
 
     /// <summary>
     /// Draws the label's text with its alignment point at the pixel position (left edge, centre or
-    /// right edge, vertically centred). Sizes are in render-target pixels.
+    /// right edge, vertically centred). Sizes are in render-target pixels; a text wider than
+    /// maxWidthPixels (when above 0) is drawn smaller so that it fits.
     /// </summary>
-    public void Draw(Label label, XnaVector2 position, float pixelSize, float outlinePixels, float rotation)
+    public void Draw(Label label, XnaVector2 position, float pixelSize, float outlinePixels, float rotation, float maxWidthPixels = 0f)
     {
         var alpha = label.Color.A * label.Alpha;
         if (label.Text.Length == 0 || alpha <= 0f || pixelSize < 1f)
@@ -38,20 +39,31 @@ internal sealed class TextDrawer(SpriteBatch batch, FontSystem fonts)
         var fontSize = QuantisedSize(pixelSize);
         var font = fonts.GetFont(fontSize);
         var scale = new XnaVector2(pixelSize / fontSize);
+        var lines = label.Text.IndexOf('\n') < 0 ? null : Lines.GetValue(label.Text, text => text.Split('\n'));
+        if (maxWidthPixels > 0f)
+        {
+            var widest = lines is null ? font.MeasureString(label.Text).X : Widest(font, lines);
+            var fit = maxWidthPixels / (widest * scale.X);
+            if (fit < 1f)
+            {
+                scale *= fit;
+                outlinePixels *= fit;
+            }
+        }
+
         var alignX = label.Alignment switch
         {
             TextAlignment.Left => 0f,
             TextAlignment.Right => 1f,
             _ => 0.5f,
         };
-        if (label.Text.IndexOf('\n') < 0)
+        if (lines is null)
         {
             DrawLine(font, label, label.Text, position, alignX, scale, outlinePixels, rotation);
             return;
         }
 
         // Each line keeps the label's alignment; the block is centred on the position.
-        var lines = Lines.GetValue(label.Text, text => text.Split('\n'));
         var lineHeight = font.LineHeight * scale.Y;
         var (sin, cos) = MathF.SinCos(rotation);
         for (var i = 0; i < lines.Length; i++)
@@ -77,6 +89,17 @@ internal sealed class TextDrawer(SpriteBatch batch, FontSystem fonts)
         }
 
         font.DrawText(batch, text, position, Colors.Premultiplied(label.Color, label.Alpha), rotation, origin, scale);
+    }
+
+    private static float Widest(SpriteFontBase font, string[] lines)
+    {
+        var widest = 0f;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, font.MeasureString(line).X);
+        }
+
+        return widest;
     }
 
     public static int QuantisedSize(float pixelSize)

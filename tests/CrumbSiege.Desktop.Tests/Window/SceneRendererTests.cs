@@ -197,6 +197,32 @@ public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture
     }
 
     [SkippableFact]
+    public void A_label_too_long_for_its_rectangle_shrinks_to_fit_it()
+    {
+        DisplayRequirement.Ensure();
+        var scene = NewScene();
+        Panel(scene.Canvas, "Box", 340, 860, 400, 200).AddComponent(new Label("A MUCH TOO LONG LINE OF TEXT", 80f) { Color = Color.White });
+
+        var pixels = Render(scene);
+
+        var (left, right) = (Width, -1);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (pixels[y * Width + x] is { R: > 200, G: > 200, B: > 200 })
+                {
+                    (left, right) = (Math.Min(left, x), Math.Max(right, x));
+                }
+            }
+        }
+
+        // The box is 400 canvas units wide at half a pixel each: x 170 to 370.
+        Assert.InRange(left, 168, 200);
+        Assert.InRange(right, 340, 372);
+    }
+
+    [SkippableFact]
     public void Once_warm_a_frame_allocates_nothing()
     {
         DisplayRequirement.Ensure();
