@@ -8,6 +8,7 @@ namespace CrumbSiege.Game.Tests.Config;
 public sealed class CloudGameConfigTests : IDisposable
 {
     private static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(300);
+    private static readonly TimeSpan AmpleTimeout = TimeSpan.FromSeconds(10);
 
     private readonly QueueDispatcher mainThread = new();
 
@@ -57,7 +58,7 @@ public sealed class CloudGameConfigTests : IDisposable
     public void A_failed_or_unreadable_list_answer_is_logged_and_gives_none(string failure, string logged)
     {
         using var server = failure is "oops" or "null" ? LoopbackServer.Answering(200, failure) : HttpRequestTests.FailingServer(failure);
-        using var cloud = Cloud(failure == "refused" ? HttpRequestTests.ClosedAddress() : server.BaseAddress);
+        using var cloud = Cloud(failure == "refused" ? HttpRequestTests.ClosedAddress() : server.BaseAddress, TimeoutFor(failure));
         using var log = new LogCapture();
 
         Assert.Null(RequestList(cloud));
@@ -91,7 +92,7 @@ public sealed class CloudGameConfigTests : IDisposable
     public void A_failed_file_request_is_logged_and_gives_none(string failure, string logged)
     {
         using var server = HttpRequestTests.FailingServer(failure);
-        using var cloud = Cloud(server.BaseAddress);
+        using var cloud = Cloud(server.BaseAddress, TimeoutFor(failure));
         using var log = new LogCapture();
 
         Assert.Null(RequestFile(cloud, "abc"));
@@ -113,8 +114,11 @@ public sealed class CloudGameConfigTests : IDisposable
         Assert.True(answered);
     }
 
-    private CloudGameConfig Cloud(string address) =>
-        new(new GameSettings { ConfigServerAddress = address }, mainThread.Post, ShortTimeout);
+    // Only the slow server needs the short time-out; everything else gets one a busy machine never reaches.
+    private static TimeSpan TimeoutFor(string failure) => failure == "slow" ? ShortTimeout : AmpleTimeout;
+
+    private CloudGameConfig Cloud(string address, TimeSpan? timeout = null) =>
+        new(new GameSettings { ConfigServerAddress = address }, mainThread.Post, timeout ?? AmpleTimeout);
 
     private ConfigListResponse? RequestList(CloudGameConfig cloud)
     {

@@ -69,7 +69,10 @@ public sealed class HttpRequestTests : IDisposable
     public void A_failed_request_is_logged_and_answered_without_data(string failure, string logged)
     {
         using var server = FailingServer(failure);
-        using var request = new HttpRequest(mainThread.Post, ShortTimeout);
+
+        // Only the slow server needs the short time-out; the others fail on their own, and a busy
+        // machine must not turn their failure into a time-out.
+        using var request = new HttpRequest(mainThread.Post, failure == "slow" ? ShortTimeout : TimeSpan.FromSeconds(10));
         var address = failure == "refused" ? ClosedAddress() : server.BaseAddress;
         using var log = new LogCapture();
 
@@ -88,7 +91,7 @@ public sealed class HttpRequestTests : IDisposable
     public void A_request_without_a_callback_still_runs_and_logs_its_failure()
     {
         using var server = LoopbackServer.Answering(500, "broken");
-        using var request = new HttpRequest(mainThread.Post, ShortTimeout);
+        using var request = new HttpRequest(mainThread.Post, TimeSpan.FromSeconds(10));
         using var log = new LogCapture();
 
         request.SendRequest(server.BaseAddress + "/time", null, null);
