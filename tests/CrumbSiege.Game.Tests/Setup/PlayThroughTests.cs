@@ -1,3 +1,4 @@
+using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.UI;
 
@@ -19,6 +20,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(2, rig.Session.Towers.PlacedTowerCount);
 
         var rewardsConfirmed = 0;
+        var spotBannerSeen = false;
         rig.RunUntil(
             () =>
             {
@@ -29,11 +31,14 @@ public sealed class PlayThroughTests : IDisposable
                     rewardsConfirmed++;
                 }
 
+                spotBannerSeen |= rig.Scene.Find("Canvas/" + TowerSpotUnlockedBanner.ObjectName)!.ActiveSelf;
+
                 return rig.WaveIndex >= 3;
             },
             600f);
 
         Assert.True(rewardsConfirmed > 0, "wave 2 opened a spot and said so");
+        Assert.True(spotBannerSeen, "the new spot was pointed out once the popup was away");
         Assert.False(rig.Spot(0).Locked);
         Assert.Equal(3, rig.Battle.GetHighestWaveIndex());
         Assert.False(rig.Session.Displays.LoseGame.IsVisible());

@@ -50,6 +50,9 @@ public sealed class WaveRewardAnnouncer
         rewards.GetRewardItem(waveNumber, false) is { } reward && !IsCollectedFromBar(reward)
         && !ui.WasRewardPopoupConfirmed(WorldSetup.WorldIndex, waveNumber);
 
+    /// <summary>A wave's reward has just opened a tower spot.</summary>
+    public event Action? OnTowerSpotUnlocked;
+
     /// <summary>Unlocks and announces the reward of the wave just reached; true when the reward popup was shown.</summary>
     public bool UnlockForThisWave(int wavenum)
     {
@@ -66,7 +69,11 @@ public sealed class WaveRewardAnnouncer
 
         if (reward.ItemType == ItemType.TowerSpot)
         {
-            towerSpots?.UnlockTowerSpots(wavenum);
+            if (towerSpots?.UnlockTowerSpots(wavenum) == true)
+            {
+                OnTowerSpotUnlocked?.Invoke();
+            }
+
             saver.SaveGameProgressState();
         }
 

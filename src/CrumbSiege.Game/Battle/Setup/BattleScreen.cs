@@ -18,12 +18,14 @@ public sealed class BattleScreen : IBattleScreen
     private readonly BottomButtons buttons;
     private readonly TowersController towers;
     private readonly TowerSpotManager spots;
+    private readonly TowerSpotUnlockedBanner spotBanner;
     private readonly BattlefieldTaps taps;
     private WaveProgression? progression;
 
     public BattleScreen(UIManager ui, WaveDisplays displays, ReachWaveToUnlock reachWave, ProtectTheRecipe protectTheRecipe,
-        BottomButtons buttons, TowersController towers, TowerSpotManager spots, BattlefieldTaps taps)
+        TowerSpotUnlockedBanner spotBanner, BottomButtons buttons, TowersController towers, TowerSpotManager spots, BattlefieldTaps taps)
     {
+        this.spotBanner = spotBanner;
         this.ui = ui;
         this.displays = displays;
         this.reachWave = reachWave;
@@ -43,8 +45,8 @@ public sealed class BattleScreen : IBattleScreen
 
     public bool WaveBannerShowing => displays.Banner.IsShowing;
 
-    // The spot-unlocked banner joins these once tower-spot rewards announce themselves with it.
-    public bool TapsBlocked => ui.ModalPanelVisible() || displays.Banner.IsShowing || reachWave.IsShowing || protectTheRecipe.IsShowing;
+    public bool TapsBlocked => ui.ModalPanelVisible() || displays.Banner.IsShowing || spotBanner.IsShowing || reachWave.IsShowing
+        || protectTheRecipe.IsShowing;
 
     /// <summary>The wave progression whose displays refresh every frame; set once it exists.</summary>
     public void Attach(WaveProgression waveProgression) => progression = waveProgression;

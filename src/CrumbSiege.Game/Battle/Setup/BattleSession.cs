@@ -58,6 +58,7 @@ public sealed class BattleSession
         p.TargetPriority.Refresh();
         p.ProtectPanel.UpdatePanel();
         p.Panels.Update();
+        p.SpotBanner.Update(realDeltaTime);
         p.ProtectBanner.UpdateBanner(realDeltaTime);
         p.ReachWave.UpdateBanner(realDeltaTime);
         p.Effects.Update(realDeltaTime);

@@ -26,4 +26,5 @@ internal sealed record BattleSessionParts(
     ProtectPanel ProtectPanel,
     ProtectTheRecipe ProtectBanner,
     ScreenEffects Effects,
-    TowerPanels Panels);
+    TowerPanels Panels,
+    TowerSpotUnlockedBanner SpotBanner);

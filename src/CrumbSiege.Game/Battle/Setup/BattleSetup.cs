@@ -95,6 +95,7 @@ public static class BattleSetup
         var tryAgain = TryAgainPanel.Create(layer.ParentFor(PanelSlot.TryAgainPanel), ui, resources);
         var rewardPopup = RewardPopup.Create(layer.ParentFor(PanelSlot.RewardPopup), ui, () => WorldSetup.WorldIndex);
         var ratings = RatingsPopup.Create(layer.ParentFor(PanelSlot.RatingsPopup), ui);
+        var spotBanner = TowerSpotUnlockedBanner.Create(canvas, manager);
         var rewind = VhsRewind.Create(canvas, audio);
         var displays = new WaveDisplays(waveBanner, waveProgress, lose, tryAgain, rewind);
 
@@ -120,10 +121,11 @@ public static class BattleSetup
         var waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, clips));
         var review = new ReviewRequestManager(input.Preferences, statistics, ratings, audio, input.OpenStorePage, () => battle?.GetCurrentWave() ?? 0);
         var announcer = new WaveRewardAnnouncer(rewards, spots, progress, manager, rewardPopup, review, input.Analytics, statistics);
+        announcer.OnTowerSpotUnlocked += spotBanner.Announce;
         var progression = new WaveProgression(new WaveProgressionParts(
             waves, enemies, new TowersRetry(towers), worlds, statistics, progress, announcer, displays, manager, coins, resources,
             input.Adverts, input.Analytics, random, audio, effects, new BattleBanners(reachWave, protectBanner), new SceneReload(input.ReloadScene)));
-        var screen = new BattleScreen(manager, displays, reachWave, protectBanner, buttons, towers, spots, taps);
+        var screen = new BattleScreen(manager, displays, reachWave, protectBanner, spotBanner, buttons, towers, spots, taps);
         battle = new Battle(new BattleParts(waves, enemies, towers, bullets, fastForward, screen, progression, clickListener, statistics,
             new CoinsKillPayout(coins, scene.Camera)));
         progression.Attach(battle);
@@ -143,6 +145,6 @@ public static class BattleSetup
         upgradePanel.Init(towers, coins, targetPriority);
 
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
-            selection, reachWave, buttons, manager, displays, targetPriority, protectPanel, protectBanner, effects, panels));
+            selection, reachWave, buttons, manager, displays, targetPriority, protectPanel, protectBanner, effects, panels, spotBanner));
     }
 }
