@@ -79,8 +79,7 @@ public sealed class ReachWaveToUnlock
         }
 
         timer -= realDeltaTime;
-        var elapsed = ShowTime - timer;
-        var scale = Math.Clamp(MathF.Min(elapsed, timer) / PopTime, 0f, 1f);
+        var scale = BannerPop.Scale(ShowTime, timer, PopTime);
         Root.LocalScale = new Vector2(scale, scale);
         if (timer <= 0f)
         {

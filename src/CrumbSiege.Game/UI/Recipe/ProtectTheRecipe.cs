@@ -91,9 +91,7 @@ public sealed class ProtectTheRecipe
         }
 
         timer -= realDeltaTime;
-        var scale = timer > ShowTime - PopTime ? Math.Clamp((timer - (ShowTime - PopTime)) / -PopTime + 1f, 0f, 1f)
-            : timer < PopTime ? 1f - Math.Clamp(timer / -PopTime + 1f, 0f, 1f)
-            : 1f;
+        var scale = BannerPop.Scale(ShowTime, timer, PopTime);
         Root.LocalScale = new Vector2(scale, scale);
         if (timer > 0f)
         {
