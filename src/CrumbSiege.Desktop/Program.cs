@@ -76,7 +76,11 @@ var synth = soundDevice is null ? null : SynthAudioOutput.Start(Path.Combine(gam
 GameApp app;
 try
 {
-    app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), synth ?? (IAudioOutput)new SilentAudioOutput()));
+    app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), synth ?? (IAudioOutput)new SilentAudioOutput())
+    {
+        // Screenshot and test runs never start a browser.
+        WebPages = options.IsScreenshotRun ? new LoggedWebPageOpener() : new SystemWebPageOpener(),
+    });
 }
 catch (Exception e) when (e is GameConfigLoadException or InvalidDataException)
 {

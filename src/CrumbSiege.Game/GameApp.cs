@@ -19,6 +19,7 @@ public sealed class GameApp
     private readonly FrameClock clock = new();
     private readonly MainThreadQueue mainThread = new();
     private readonly DelayedActions delayed;
+    private readonly IWebPageOpener webPages;
     private readonly JsonFilePreferences preferences;
     private readonly UIManager ui;
     private readonly IAnalytics analytics;
@@ -35,6 +36,7 @@ public sealed class GameApp
     {
         Options = options;
         Settings = settings;
+        webPages = platform.WebPages;
         delayed = new DelayedActions(clock);
         GameAudio.Output = platform.Audio;
         DebugManager.SecretDebugPanelOverride = options.DebugMode;
@@ -150,7 +152,7 @@ public sealed class GameApp
         return scene;
     }
 
-    private void OpenStorePage() => Log.Info("Opening the store page " + Settings.StorePageAddress);
+    private void OpenStorePage() => webPages.Open(Settings.StorePageAddress);
 
     private void LoadWorld(Scene scene, int worldIndex)
     {
