@@ -98,6 +98,27 @@ public sealed class SavedBattleTests : IDisposable
     }
 
     [Fact]
+    public void A_saved_tower_on_a_spot_the_waves_reached_have_not_opened_is_dropped()
+    {
+        var locked = rig.Session.Spots.GetTowerSpots().First(s => s.UnlocksAtLevel > 5);
+        rig.Restart(whileClosed: data => data.SaveGameProgress(0, new GameProgressDataV3
+        {
+            wave = 4,
+            highestWave = 4,
+            towers =
+            [
+                new GameProgressDataV3.TowerData { type = TowerType.CookieJar, level = 1, spot_id = 1, target_mode = 1 },
+                new GameProgressDataV3.TowerData { type = TowerType.CookieJar, level = 1, spot_id = locked.Id, target_mode = 1 },
+            ],
+        }));
+
+        Assert.True(rig.Spot(locked.Id).Locked);
+        Assert.Null(rig.TowerOn(locked.Id));
+        Assert.NotNull(rig.TowerOn(1));
+        Assert.Equal(1, rig.Session.Towers.PlacedTowerCount);
+    }
+
+    [Fact]
     public void A_saved_battle_opens_the_spots_up_to_the_wave_after_the_highest_reached()
     {
         rig.Restart(whileClosed: data => data.SaveGameProgress(0, new GameProgressDataV3 { wave = 4, highestWave = 4 }));

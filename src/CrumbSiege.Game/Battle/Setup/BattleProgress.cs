@@ -80,9 +80,11 @@ public sealed class BattleProgress : IGameProgressSaver
 
         Progression.SetWave(progress.wave);
         Battle.GameDuration = progress.gameDuration;
+        // The spots opened by the waves reached; the set-up opens exactly these right after.
+        var openUpTo = Battle.GetHighestWaveIndex() + 1;
         foreach (var saved in progress.towers)
         {
-            RestoreTower(saved);
+            RestoreTower(saved, openUpTo);
         }
 
         return true;
@@ -117,10 +119,11 @@ public sealed class BattleProgress : IGameProgressSaver
         // Achievements and statistics save themselves here once they are kept.
     }
 
-    /// <summary>A tower whose spot is gone, already taken, or whose kind cannot be built is left out.</summary>
-    private void RestoreTower(GameProgressDataV3.TowerData saved)
+    /// <summary>A tower whose spot is gone, still locked, already taken, or whose kind cannot be built is left out.</summary>
+    private void RestoreTower(GameProgressDataV3.TowerData saved, int openUpTo)
     {
-        if (spots.GetTowerSpotById(saved.spot_id) is not { } spot || !spot.IsAvailable() || !Enum.IsDefined(saved.type))
+        if (spots.GetTowerSpotById(saved.spot_id) is not { } spot || spot.UnlocksAtLevel > openUpTo || !spot.IsAvailable()
+            || !Enum.IsDefined(saved.type))
         {
             return;
         }
