@@ -27,18 +27,18 @@ public sealed class ReachWaveToUnlock
 
     private readonly UiContext ui;
     private readonly Label label;
-    private float timer;
+    private readonly PoppingBanner banner;
 
     private ReachWaveToUnlock(SceneObject root, Label label, UiContext ui)
     {
-        Root = root;
+        banner = new PoppingBanner(root, ShowTime, PopTime);
         this.label = label;
         this.ui = ui;
     }
 
-    public SceneObject Root { get; }
+    public SceneObject Root => banner.Root;
 
-    public bool IsShowing => Root.ActiveSelf;
+    public bool IsShowing => banner.IsShowing;
 
     public string Text => label.Text;
 
@@ -63,35 +63,15 @@ public sealed class ReachWaveToUnlock
     /// <summary>Shows "Reach Wave {0} to Unlock" with the wave number.</summary>
     public void ShowReachWave(int waveNumber) => Show(ReachWaveText, waveNumber);
 
-    public void Hide()
-    {
-        timer = 0f;
-        Root.SetActive(false);
-        Root.LocalScale = Vector2.Zero;
-    }
+    public void Hide() => banner.Hide();
 
     /// <summary>Every frame with the real frame time: the pop in and out, and the close.</summary>
-    public void UpdateBanner(float realDeltaTime)
-    {
-        if (!IsShowing)
-        {
-            return;
-        }
-
-        timer -= realDeltaTime;
-        var scale = BannerPop.Scale(ShowTime, timer, PopTime);
-        Root.LocalScale = new Vector2(scale, scale);
-        if (timer <= 0f)
-        {
-            Hide();
-        }
-    }
+    public void UpdateBanner(float realDeltaTime) => banner.Step(realDeltaTime);
 
     private void Show(string format, int waveNumber)
     {
         label.Text = string.Format(CultureInfo.InvariantCulture, format, waveNumber);
-        timer = ShowTime;
-        Root.SetActive(true);
+        banner.Start();
         ui.Audio.PlaySound(Popup.ToggleSound);
     }
 }

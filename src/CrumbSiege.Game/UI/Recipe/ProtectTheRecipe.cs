@@ -29,22 +29,22 @@ public sealed class ProtectTheRecipe
 
     private readonly UiContext ui;
     private readonly Action showAgain;
-    private float timer;
+    private readonly PoppingBanner banner;
     private Action? onCloseCallback;
 
     private ProtectTheRecipe(SceneObject root, UiContext ui)
     {
-        Root = root;
+        banner = new PoppingBanner(root, ShowTime, PopTime);
         this.ui = ui;
         showAgain = () => Show(null);
     }
 
-    public SceneObject Root { get; }
+    public SceneObject Root => banner.Root;
 
-    public bool IsShowing => Root.ActiveSelf;
+    public bool IsShowing => banner.IsShowing;
 
     /// <summary>Seconds left before it closes.</summary>
-    public float Timer => timer;
+    public float Timer => banner.TimeLeft;
 
     /// <summary>Makes the banner, hidden at scale 0, under <paramref name="parent"/> (a full-canvas object).</summary>
     public static ProtectTheRecipe Create(SceneObject parent, UiContext ui)
@@ -69,36 +69,21 @@ public sealed class ProtectTheRecipe
     public void Show(Action? closeCallback)
     {
         onCloseCallback = closeCallback;
-        timer = ShowTime;
-        Root.SetActive(true);
+        banner.Start();
         ui.Audio.PlaySound(Popup.ToggleSound);
     }
 
     /// <summary>Closes it at once, without running the callback.</summary>
-    public void Hide()
-    {
-        timer = 0f;
-        Root.SetActive(false);
-        Root.LocalScale = Vector2.Zero;
-    }
+    public void Hide() => banner.Hide();
 
     /// <summary>Every frame with the real frame time: the pop in and out, and the close.</summary>
     public void UpdateBanner(float realDeltaTime)
     {
-        if (!IsShowing)
+        if (!banner.Step(realDeltaTime))
         {
             return;
         }
 
-        timer -= realDeltaTime;
-        var scale = BannerPop.Scale(ShowTime, timer, PopTime);
-        Root.LocalScale = new Vector2(scale, scale);
-        if (timer > 0f)
-        {
-            return;
-        }
-
-        Root.SetActive(false);
         var callback = onCloseCallback;
         onCloseCallback = null;
         callback?.Invoke();
