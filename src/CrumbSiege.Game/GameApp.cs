@@ -1,3 +1,4 @@
+using System.Numerics;
 using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
@@ -98,6 +99,20 @@ public sealed class GameApp
         {
             ReloadScene();
         }
+    }
+
+    /// <summary>A tap on the canvas point, as this game.</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        using var _ = context.Enter();
+        Scene.Tap(canvasPoint);
+    }
+
+    /// <summary>A tap on the widget at the path, as this game; false when nothing there takes it.</summary>
+    public bool TapByName(string path)
+    {
+        using var _ = context.Enter();
+        return Scene.TapByName(path);
     }
 
     /// <summary>The back action (Esc): dismisses the top dismissable panel.</summary>

@@ -69,7 +69,7 @@ internal sealed class SetupRig : IDisposable
         TapSpot(id);
         Run(0.4f);
         var button = FindNamed(Scene.Canvas, NewBuyTower.BuyButtonName) ?? throw new InvalidOperationException("no build panel");
-        Assert.True(Scene.TapByName(button.PathName), "the build button takes the tap");
+        Assert.True(App.TapByName(button.PathName), "the build button takes the tap");
         Run(0.4f);
     }
 
