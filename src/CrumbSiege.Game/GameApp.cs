@@ -22,6 +22,7 @@ public sealed class GameApp
     private readonly JsonFilePreferences preferences;
     private readonly UIManager ui;
     private readonly IAnalytics analytics;
+    private readonly CoinsSettings coinsSettings;
     private readonly IRewardedVideo adverts = new NoRewardedVideo();
     private IDeveloperScene? developerScene;
     private bool reloadRequested;
@@ -53,6 +54,9 @@ public sealed class GameApp
         context.Services.Register<IUiStateStore>(uiStore);
         ui = new UIManager(uiStore);
         context.Services.Register(ui);
+        coinsSettings = CoinsSettingsReader.Load(options.AssetsDirectory);
+        Wallet = new CoinsManager(context.Resources, coinsSettings.AnimationTime, context.Audio, Data.SaveHard);
+        context.Services.Register(Wallet);
 
         // A world asked for on the command line is for this run only; otherwise the one last travelled to.
         var world = options.StartWorld ?? Data.LoadSelectedWorldData()?.world_index ?? 0;
@@ -74,6 +78,9 @@ public sealed class GameApp
     public BattleSession? Battle { get; private set; }
 
     public PersistentDataManager Data { get; }
+
+    /// <summary>The game's wallet: both currencies, with or without a battle on screen.</summary>
+    public CoinsManager Wallet { get; }
 
     public AnimationClipLibrary Clips { get; }
 
@@ -165,10 +172,10 @@ public sealed class GameApp
         var scene = new Scene("Main");
         LoadWorld(scene, context.World.WorldIndex);
         Battle = null;
-        developerScene = DeveloperScenes.Create(Options.OpenPanel, scene, Options, Clips, context.Clock, context.World.WorldIndex);
+        developerScene = DeveloperScenes.Create(Options.OpenPanel, BattleKit.Of(scene, context, Clips), Wallet, coinsSettings, context.World.WorldIndex);
         if (developerScene is null)
         {
-            Battle = BattleSetup.Build(new BattleSetupInput(scene, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
+            Battle = BattleSetup.Build(new BattleSetupInput(scene, context, Wallet, coinsSettings, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
                 () => reloadRequested = true, OpenStorePage));
         }
 

@@ -55,7 +55,8 @@ internal sealed class TowerBattle : IDisposable
         Enemies.Init(EnemySpawner, new WalkablePath([Vector2.Zero, new Vector2(20f, 0f)]), null);
         Enemies.OnEnemyKilled += (enemy, tower) => Kills.Add((enemy, tower));
         var hud = new HudBar(Scene.Canvas, 0);
-        Coins = new CoinsManager(Scene, hud, Resources.Get(), new CoinsSettings(), new SeededRandom(3), Audio, _ => { });
+        Coins = new CoinsManager(Resources.Get(), new CoinsSettings().AnimationTime, Audio, _ => { });
+        _ = new CrumbSiege.Game.UI.Hud.CoinsView(Coins, Scene, hud, new CoinsSettings(), new SeededRandom(3), Audio);
         Coins.Init();
         Spots = new TowerSpotManager(Scene.Tweens);
         Builder = new TowerViewBuilder(clips ?? ShippedClips.Value);
