@@ -1,6 +1,7 @@
 using System.Globalization;
 using CrumbSiege.Desktop.Audio.Mixing;
 using CrumbSiege.Desktop.Audio.Synthesis;
+using CrumbSiege.Game.Engine;
 
 namespace CrumbSiege.Desktop.Audio;
 
@@ -24,6 +25,13 @@ internal static class SoundExport
         {
             if (!bank.TryGet(name, out var sound))
             {
+                continue;
+            }
+
+            // The name becomes a file name: one that would lead out of the folder is not written.
+            if (name != Path.GetFileName(name) || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.StartsWith('.'))
+            {
+                Log.Warning("Sound \"" + name + "\" has no usable file name and is not written.");
                 continue;
             }
 
