@@ -76,7 +76,7 @@ if (options.Seed is { } seed)
 }
 
 // Without a device the game runs silent; with one, the sounds are rendered while the window opens.
-using var soundDevice = AudioStartup.TryInitialize() ? new SoundDevice() : null;
+using var soundDevice = AudioStartup.TryOpen();
 var synth = soundDevice is null ? null : SynthAudioOutput.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
 GameApp app;
 try
