@@ -11,6 +11,10 @@ internal sealed class SoundPatch
 
     public const float MaxMusicSeconds = 300f;
 
+    /// <summary>
+    /// Level it plays at, 0..1. Every patch is rendered equally loud, so this places the sound in
+    /// the mix: 1 for a one-shot, about 0.4 for a looping effect.
+    /// </summary>
     public float Volume { get; init; } = 1f;
 
     /// <summary>A variable effect is limited in rate and count and varied at random on each play.</summary>
