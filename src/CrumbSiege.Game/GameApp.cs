@@ -1,10 +1,12 @@
 using System.Numerics;
+using CrumbSiege.Game.Audio;
 using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.TestScenes;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.Worlds;
@@ -38,7 +40,7 @@ public sealed class GameApp
         Options = options;
         Settings = settings;
         webPages = platform.WebPages;
-        context = new GameContext(options.Seed, platform.Time, platform.Audio);
+        context = new GameContext(options.Seed, platform.Time, platform.Sounds);
         context.MakeCurrent();
         context.Debug.SecretDebugPanelOverride = options.DebugMode;
         context.Config.Configure(options.DataDirectory, platform.Time);
@@ -54,6 +56,11 @@ public sealed class GameApp
         context.Services.Register<IUiStateStore>(uiStore);
         ui = new UIManager(uiStore);
         context.Services.Register(ui);
+        context.AudioManager.Init(AudioLibrary.Load(options.AssetsDirectory), new PanelAudioState(ui));
+        PlayerSettings = new SettingsManager(Data, context.AudioManager);
+        PlayerSettings.Load();
+        PlayerSettings.ApplyAudio();
+        context.Services.Register(PlayerSettings);
         coinsSettings = CoinsSettingsReader.Load(options.AssetsDirectory);
         Wallet = new CoinsManager(context.Resources, coinsSettings.AnimationTime, context.Audio, Data.SaveHard);
         context.Services.Register(Wallet);
@@ -79,6 +86,9 @@ public sealed class GameApp
 
     public PersistentDataManager Data { get; }
 
+    /// <summary>The player's switches: music, sound, graphics quality and frame rate.</summary>
+    public SettingsManager PlayerSettings { get; }
+
     /// <summary>The game's wallet: both currencies, with or without a battle on screen.</summary>
     public CoinsManager Wallet { get; }
 
@@ -102,6 +112,7 @@ public sealed class GameApp
         developerScene?.Update(clock.DeltaTime);
         Battle?.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
+        context.AudioManager.Update(clock.DeltaTime);
         if (reloadRequested)
         {
             ReloadScene();
@@ -160,6 +171,7 @@ public sealed class GameApp
     {
         reloadRequested = false;
         Battle?.Battle.SaveGameProgressState();
+        Battle?.Battle.SaveMusicPlayTime(context.AudioManager.CurrentMusicTime());
 
         // Nothing scheduled by the old scene may run against the new one.
         context.Delayed.CancelAll();
@@ -177,6 +189,7 @@ public sealed class GameApp
         {
             Battle = BattleSetup.Build(new BattleSetupInput(scene, context, Wallet, coinsSettings, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
                 () => reloadRequested = true, OpenStorePage));
+            context.AudioManager.AddMusicTrack(MusicTracks.Main, Battle.Battle.LastMusicPlayTime());
         }
 
         return scene;
