@@ -9,6 +9,7 @@ using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.TestScenes;
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.Settings;
 using CrumbSiege.Game.Worlds;
 
 namespace CrumbSiege.Game;
@@ -57,9 +58,9 @@ public sealed class GameApp
         ui = new UIManager(uiStore);
         context.Services.Register(ui);
         context.AudioManager.Init(AudioLibrary.Load(options.AssetsDirectory), new PanelAudioState(ui));
-        PlayerSettings = new SettingsManager(Data, context.AudioManager);
+        PlayerSettings = new SettingsManager(Data, context.AudioManager, context.Extras);
         PlayerSettings.Load();
-        PlayerSettings.ApplyAudio();
+        PlayerSettings.Apply();
         context.Services.Register(PlayerSettings);
         coinsSettings = CoinsSettingsReader.Load(options.AssetsDirectory);
         Wallet = new CoinsManager(context.Resources, coinsSettings.AnimationTime, context.Audio, Data.SaveHard);
@@ -188,7 +189,11 @@ public sealed class GameApp
         if (developerScene is null)
         {
             Battle = BattleSetup.Build(new BattleSetupInput(scene, context, Wallet, coinsSettings, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
-                () => reloadRequested = true, OpenStorePage));
+                () => reloadRequested = true, OpenStorePage)
+            {
+                Settings = (PlayerSettings, new SettingsLinks(
+                    () => webPages.Open(Settings.CommunityPageAddress), () => webPages.Open(Settings.PrivacyPageAddress), Options.AppVersion, TurnDebugModeOn)),
+            });
             context.AudioManager.AddMusicTrack(MusicTracks.Main, Battle.Battle.LastMusicPlayTime());
         }
 
@@ -196,6 +201,12 @@ public sealed class GameApp
     }
 
     private void OpenStorePage() => webPages.Open(Settings.StorePageAddress);
+
+    private void TurnDebugModeOn()
+    {
+        context.Debug.SecretDebugPanelOverride = true;
+        Log.Info("Debug mode on.");
+    }
 
     private void LoadWorld(Scene scene, int worldIndex)
     {

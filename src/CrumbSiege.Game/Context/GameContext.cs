@@ -4,6 +4,7 @@ using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Settings;
 
 namespace CrumbSiege.Game;
 
@@ -52,6 +53,9 @@ public sealed class GameContext
     public IAudioOutput Audio { get; set; }
 
     public DebugFlags Debug { get; } = new();
+
+    /// <summary>Off under the "FAST" graphics setting.</summary>
+    public CosmeticExtras Extras { get; } = new();
 
     /// <summary>The simulation's source: decides anything that changes the game.</summary>
     public IRandom Random { get; }

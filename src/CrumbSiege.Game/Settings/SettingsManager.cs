@@ -19,11 +19,13 @@ public sealed class SettingsManager
 
     private readonly PersistentDataManager? storage;
     private readonly AudioManager audio;
+    private readonly CosmeticExtras extras;
 
-    public SettingsManager(PersistentDataManager? storage, AudioManager audio)
+    public SettingsManager(PersistentDataManager? storage, AudioManager audio, CosmeticExtras extras)
     {
         this.storage = storage;
         this.audio = audio;
+        this.extras = extras;
     }
 
     public bool MusicMode { get; private set; } = true;
@@ -36,9 +38,6 @@ public sealed class SettingsManager
     public bool SixtyFPSMode { get; private set; } = true;
 
     public int TargetFrameRate => SixtyFPSMode ? 60 : 30;
-
-    /// <summary>Raised after a toggle has been saved and applied.</summary>
-    public event Action? OnSettingsChanged;
 
     public bool Get(SettingType type) => type switch
     {
@@ -93,14 +92,14 @@ public sealed class SettingsManager
         }
 
         Save();
-        ApplyAudio();
-        OnSettingsChanged?.Invoke();
+        Apply();
     }
 
-    /// <summary>Effects at 0 dB or silent, music at its level or silent.</summary>
-    public void ApplyAudio()
+    /// <summary>Effects at 0 dB or silent, music at its level or silent, the decorative extras as the graphics say.</summary>
+    public void Apply()
     {
         audio.SetSoundOn(SoundMode);
         audio.SetMusicOn(MusicMode);
+        extras.On = GraphicsMode;
     }
 }

@@ -34,8 +34,8 @@ public static class BattleSetup
         // The app version handling and its migrations come with the app lifecycle.
         var gameData = new GameData(data);
 
-        // The idle bonus, special events, cards, achievements, statistics and settings are not kept yet;
-        // screen sleep, frame rate, adverts and audio belong to the host.
+        // The idle bonus, special events, cards, achievements and statistics are not kept yet;
+        // screen sleep and adverts belong to the host; the settings and the audio live with the game.
         var resources = game.Resources;
         var coins = input.Wallet;
         WalletViewBuilder.Build(kit, coins, input.CoinsSettings, worldIndex);
@@ -64,11 +64,16 @@ public static class BattleSetup
         var waveBanner = WaveBanner.Create(canvas, scene.Tweens);
         var reachWave = ReachWaveToUnlock.Create(canvas, ui);
         var protectBanner = ProtectTheRecipe.Create(canvas, ui);
-        var effects = new ScreenEffects(scene, kit.Cosmetic);
+        var effects = new ScreenEffects(scene, kit.Cosmetic) { Extras = kit.Extras };
         enemies.Effects = effects;
         enemies.RecipeShield = shield;
 
         var popups = PopupsBuilder.Build(kit, ui, manager, worlds, resources, () => game.World.WorldIndex);
+        if (input.Settings is var (settings, settingsLinks))
+        {
+            SettingsBuilder.Build(kit, ui, popups.Layer, settings, settingsLinks, manager);
+        }
+
         var spotBanner = TowerSpotUnlockedBanner.Create(canvas, manager);
         var rewind = VhsRewind.Create(canvas, audio);
         var displays = new WaveDisplays(waveBanner, waveProgress, popups.Lose, popups.TryAgain, rewind);

@@ -13,7 +13,8 @@ public static class EnemiesBuilder
         var spawner = new EnemySpawner();
         spawner.AddAllEnemyTypes(new EnemyBuilder(new EnemyAnimations(kit.Clips), kit.Random), world.AddChild("Enemies"));
         var enemies = new EnemiesController(kit.Clock, kit.Random,
-            new EnemyDamagePool(world.AddChild("DamageNumbers"), kit.Cosmetic), new EnemyDeathCrumbs(world.AddChild("DeathCrumbs"), kit.Cosmetic));
+            new EnemyDamagePool(world.AddChild("DamageNumbers"), kit.Cosmetic) { Extras = kit.Extras },
+            new EnemyDeathCrumbs(world.AddChild("DeathCrumbs"), kit.Cosmetic) { Extras = kit.Extras });
         SpecialEnemyLogics.Register(enemies.Logics,
             new SpecialEnemyServices(new SpecialEnemyEffects(world.AddChild("EnemyEffects"), kit.Clips), specialProgress));
         enemies.Init(spawner, path ?? WorldPath.FromScene(kit.Scene), null);
