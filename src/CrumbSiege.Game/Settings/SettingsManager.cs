@@ -93,6 +93,7 @@ public sealed class SettingsManager
 
         Save();
         Apply();
+        Log.Info("Setting " + type + " " + (Get(type) ? "on" : "off") + ".");
     }
 
     /// <summary>Effects at 0 dB or silent, music at its level or silent, the decorative extras as the graphics say.</summary>

@@ -3,16 +3,16 @@ using CrumbSiege.Game.Engine;
 
 namespace CrumbSiege.Game.UI.Settings;
 
-/// <summary>The gear at the top right of the battle screen, under the Rainbow Cookie balance: opens the settings.</summary>
+/// <summary>The gear in the middle of the battle screen's top bar, between the two balances: opens the settings.</summary>
 public static class SettingsButton
 {
     public const string ObjectName = "SettingsButton";
-    public const float Size = 120f;
+    public const float Size = 96f;
     public const string FaceSprite = "ui/button_round_blue";
     public const string IconSprite = "icons/settings";
 
-    // Below the balance pill of the top bar, on its right edge.
-    private static readonly Vector2 Offset = new(-24f, -24f - 90f - 24f);
+    // Level with the balance pills, whose tops sit this far under the screen's top.
+    private static readonly Vector2 Offset = new(0f, -20f);
 
     public static SceneObject Create(SceneObject canvas, Popup panel)
     {
@@ -20,8 +20,8 @@ public static class SettingsButton
         button.LocalPosition = new Vector3(Offset, 0f);
         button.AddComponent(new Widget(Size, Size)
         {
-            Anchor = Vector2.One,
-            Pivot = Vector2.One,
+            Anchor = new Vector2(0.5f, 1f),
+            Pivot = new Vector2(0.5f, 1f),
             BlocksTaps = true,
             OnTap = () =>
             {
