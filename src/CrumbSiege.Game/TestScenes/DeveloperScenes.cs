@@ -6,6 +6,9 @@ namespace CrumbSiege.Game.TestScenes;
 /// <summary>The developer scenes by the names --open takes.</summary>
 public static class DeveloperScenes
 {
+    /// <summary>Every name <see cref="Create"/> knows, so a command line can refuse any other.</summary>
+    public static IReadOnlyList<string> Names { get; } = [WavesTestScene.Name, TowersTestScene.Name, EnemyGalleryTestScene.Name];
+
     /// <summary>The scene of that name over the world in the scene; none for any other name (the battle runs).</summary>
     public static IDeveloperScene? Create(string? name, Scene scene, GameOptions options, AnimationClipLibrary clips, FrameClock clock, int worldIndex) =>
         name switch

@@ -69,12 +69,16 @@ public sealed class ScreenshotRunTests
         Assert.Contains("Crumb Siege closed.", File.ReadAllText(logFile), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_bad_flag_prints_the_usage_and_exits_non_zero_without_opening_a_window()
+    [Theory]
+    [InlineData("unknown option --no-such-flag", "--frames", "3", "--no-such-flag")]
+    [InlineData("--world needs a world number from 0 to 2, not '99'", "--world", "99")]
+    [InlineData("--open needs one of waves, towers, enemies, not 'bogus'", "--open", "bogus")]
+    public void A_bad_command_line_prints_the_reason_and_the_usage_and_exits_with_2_without_opening_a_window(string reason, params string[] args)
     {
-        var result = GameProcess.Run(["--frames", "3", "--no-such-flag"]);
+        var result = GameProcess.Run(args);
 
         Assert.Equal(2, result.ExitCode);
+        Assert.Contains("crumb-siege: " + reason, result.Errors, StringComparison.Ordinal);
         Assert.Contains("usage: CrumbSiege", result.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", result.Errors, StringComparison.Ordinal);
     }
