@@ -69,6 +69,23 @@ public sealed class ScreenshotRunTests
         Assert.Contains("Crumb Siege closed.", File.ReadAllText(logFile), StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void The_sound_library_prints_nothing_of_its_own_and_a_missing_sound_card_is_one_line_of_the_log()
+    {
+        DisplayRequirement.Ensure();
+        using var temp = new TempFolder();
+
+        // OpenAL picks its usual back end, as on a player's machine.
+        var result = GameProcess.Run(
+            ["--screenshot", temp.Combine("shot.png"), "--frames", "2", "--data-dir", temp.Path],
+            new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = null });
+
+        Assert.True(result.ExitCode == 0, "exit " + result.ExitCode + ": " + result.Errors);
+        var console = result.Output + result.Errors;
+        Assert.DoesNotContain("ALSA lib", console, StringComparison.Ordinal);
+        Assert.True(console.Split('\n').Count(l => l.Contains("No audio device", StringComparison.Ordinal)) <= 1, console);
+    }
+
     [Theory]
     [InlineData("unknown option --no-such-flag", "--frames", "3", "--no-such-flag")]
     [InlineData("--world needs a world number from 0 to 2, not '99'", "--world", "99")]
