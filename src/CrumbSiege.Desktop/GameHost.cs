@@ -1,11 +1,11 @@
 using System.Diagnostics;
+using CrumbSiege.Desktop.Input;
 using CrumbSiege.Desktop.Rendering;
 using CrumbSiege.Game;
 using CrumbSiege.Game.Engine;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using Microsoft.Xna.Framework.Input.Touch;
 
 namespace CrumbSiege.Desktop;
 
@@ -21,6 +21,10 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly HostRun run;
     private readonly GraphicsDeviceManager graphics;
     private readonly PointerRouter pointer = new();
+    private readonly InputQueue input = new();
+    private readonly KeyPresses keyPresses;
+    private SdlPointerWatch? pointerWatch;
+    private PointerSampler? pointerSampler;
     private readonly FocusTracker focus;
     private readonly DebugReadout? readout;
     private RenderTarget2D? target;
@@ -28,7 +32,6 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private AtlasCache? atlasCache;
     private SceneRenderer? renderer;
     private SpriteBatch? presentBatch;
-    private KeyboardState previousKeys;
     private Point windowedSize;
     private bool resizing;
     private bool quitSent;
@@ -49,6 +52,9 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         Window.Title = "Crumb Siege";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
+        keyPresses = new KeyPresses(input);
+        Window.KeyDown += (_, e) => keyPresses.Down(e.Key);
+        Window.KeyUp += (_, e) => keyPresses.Up(e.Key);
 
         // Idle games keep running unfocused, and under Xvfb the window is never focused at all.
         InactiveSleepTime = TimeSpan.Zero;
@@ -78,6 +84,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         graphics.ApplyChanges();
         windowedSize = new Point(width, height);
         Window.ClientSizeChanged += OnClientSizeChanged;
+        StartPointerWatch();
         Activated += (_, _) => focus.Activated();
         Deactivated += (_, _) => focus.Deactivated();
         Log.Info($"Display {display.Width}x{display.Height}, window {width}x{height}.");
@@ -112,19 +119,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         }
 
         var dt = run.ScreenshotFile is not null ? ScreenshotFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        var keys = Keyboard.GetState();
-        if (Pressed(keys, Keys.F11))
-        {
-            ToggleFullscreen();
-        }
-
-        if (Pressed(keys, Keys.Escape))
-        {
-            app.Back();
-        }
-
-        previousKeys = keys;
-        RoutePointer();
+        DeliverInput();
         framesUpdated++;
         foreach (var tap in run.Taps)
         {
@@ -178,6 +173,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        pointerWatch?.Dispose();
         atlasCache?.PendingSave.Wait();
         atlas?.Dispose();
         target?.Dispose();
@@ -188,29 +184,47 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private Letterbox CurrentLetterbox() =>
         Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
-    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && previousKeys.IsKeyUp(key);
-
-    // Touch and the mouse events the system makes from it describe one pointer, so they are merged.
-    private void RoutePointer()
+    private void StartPointerWatch()
     {
-        var mouse = Mouse.GetState();
-        var bounds = Window.ClientBounds;
-        var pp = GraphicsDevice.PresentationParameters;
-        var pixelRatio = bounds.Width > 0 ? pp.BackBufferWidth / (float)bounds.Width : 1f;
-        var pressed = mouse.LeftButton == ButtonState.Pressed;
-        var position = new System.Numerics.Vector2(mouse.X, mouse.Y) * pixelRatio;
-        var touches = TouchPanel.GetState();
-        foreach (var touch in touches)
+        pointerWatch = SdlPointerWatch.TryStart(input);
+        if (pointerWatch is null)
         {
-            if (touch.State is TouchLocationState.Pressed or TouchLocationState.Moved)
-            {
-                pressed = true;
-                position = new System.Numerics.Vector2(touch.Position.X, touch.Position.Y);
-                break;
-            }
+            Log.Warning("SDL's events cannot be watched here; the mouse is read once a frame and very short clicks may be missed.");
+            pointerSampler = new PointerSampler(input);
+        }
+    }
+
+    /// <summary>Every press and release since the last frame, in the order they happened.</summary>
+    private void DeliverInput()
+    {
+        if (pointerSampler is not null)
+        {
+            var mouse = Mouse.GetState();
+            pointerSampler.Sample(mouse.LeftButton == ButtonState.Pressed, new System.Numerics.Vector2(mouse.X, mouse.Y));
         }
 
-        pointer.Update(pressed, position, CurrentLetterbox(), app.Scene);
+        var bounds = Window.ClientBounds;
+        var pixelRatio = bounds.Width > 0 ? GraphicsDevice.PresentationParameters.BackBufferWidth / (float)bounds.Width : 1f;
+        var letterbox = CurrentLetterbox();
+        foreach (var e in input.TakeAll())
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown:
+                    pointer.Press(e.Position * pixelRatio, letterbox, app.Scene);
+                    break;
+                case InputEventKind.PointerUp:
+                    pointer.Release(e.Position * pixelRatio, letterbox, app.Scene);
+                    break;
+                case InputEventKind.KeyDown when e.Key == Keys.F11:
+                    ToggleFullscreen();
+                    letterbox = CurrentLetterbox();
+                    break;
+                case InputEventKind.KeyDown when e.Key == Keys.Escape:
+                    app.Back();
+                    break;
+            }
+        }
     }
 
     private void ToggleFullscreen()

@@ -53,6 +53,19 @@ internal static class GameProcess
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>Waits until the game with that data folder has its art loaded and is about to draw its first frame.</summary>
+    public static void WaitForFirstFrame(Process process, string dataFolder)
+    {
+        var logFile = Path.Combine(dataFolder, "logs", "crumb-siege.log");
+        var waited = Stopwatch.StartNew();
+        while (!(File.Exists(logFile) && File.ReadAllText(logFile).Contains("Atlas:", StringComparison.Ordinal)))
+        {
+            Assert.False(process.HasExited, "the game exited before its first frame");
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the game did not start within a minute");
+            Thread.Sleep(50);
+        }
+    }
+
     public static void Terminate(Process process)
     {
         if (kill(process.Id, 15) != 0)

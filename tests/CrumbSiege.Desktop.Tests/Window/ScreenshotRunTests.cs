@@ -54,14 +54,7 @@ public sealed class ScreenshotRunTests
 
         var result = GameProcess.Run(["--data-dir", temp.Path], null, process =>
         {
-            var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (!(File.Exists(logFile) && File.ReadAllText(logFile).Contains("Atlas:", StringComparison.Ordinal)))
-            {
-                Assert.False(process.HasExited, "the game exited before its first frame");
-                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the game did not start within a minute");
-                Thread.Sleep(50);
-            }
-
+            GameProcess.WaitForFirstFrame(process, temp.Path);
             GameProcess.Terminate(process);
         });
 
