@@ -96,10 +96,10 @@ public sealed class GameApp
         }
     }
 
-    /// <summary>The back action (Esc): dismisses the top dismissable panel.</summary>
+    /// <summary>The back action (Esc): dismisses the top dismissable panel, else the upgrade panel; never a panel that waits for a choice.</summary>
     public void Back()
     {
-        if (!ui.Back())
+        if (!ui.Back() && Battle?.Taps.CloseUpgradePanel() != true)
         {
             Log.Info(UIManager.NoActivePopupsMessage);
         }
