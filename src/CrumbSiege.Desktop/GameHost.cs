@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using CrumbSiege.Desktop.Input;
 using CrumbSiege.Desktop.Rendering;
+using CrumbSiege.Desktop.Startup;
 using CrumbSiege.Game;
 using CrumbSiege.Game.Engine;
 using Microsoft.Xna.Framework;
@@ -76,6 +77,11 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        if (DisplayCheck.InvisibleDriver(SdlLibrary.CurrentVideoDriver()) is { } invisible)
+        {
+            throw new NoDisplayException(invisible);
+        }
+
         GraphicsReady = true;
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var (width, height) = WindowSizing.Window(display.Width, display.Height);

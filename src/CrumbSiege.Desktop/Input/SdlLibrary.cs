@@ -14,5 +14,11 @@ internal static class SdlLibrary
         return NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out handle);
     }
 
+    /// <summary>The name of the video driver SDL runs ("x11", "wayland", "offscreen"), or null when it cannot be asked.</summary>
+    public static unsafe string? CurrentVideoDriver() =>
+        TryOpen(out var library) && TryExport(library, "SDL_GetCurrentVideoDriver", out var function)
+            ? Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<IntPtr>)function)())
+            : null;
+
     public static bool TryExport(IntPtr library, string name, out IntPtr function) => NativeLibrary.TryGetExport(library, name, out function);
 }

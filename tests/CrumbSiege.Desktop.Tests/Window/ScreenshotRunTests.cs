@@ -93,17 +93,27 @@ public sealed class ScreenshotRunTests
         Assert.DoesNotContain("   at ", result.Errors, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_in_one_line_and_exits_non_zero()
+    [Theory]
+    [InlineData("x11", "A display and an OpenGL 3 capable driver are needed", false)]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set", false)]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set", true)]
+    [InlineData("offscreen", "'offscreen' video driver, which shows nothing", true)]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_3(string? videoDriver, string reason, bool screenshot)
     {
         using var temp = new TempFolder();
+        var shot = temp.Combine("shot.png");
+        string[] args = screenshot ? ["--data-dir", temp.Path, "--screenshot", shot, "--frames", "2"] : ["--data-dir", temp.Path];
         var result = GameProcess.Run(
-            ["--data-dir", temp.Path],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = "x11" });
+            args,
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = videoDriver });
 
-        Assert.Equal(3, result.ExitCode);
-        Assert.Contains("cannot open the game window", result.Errors, StringComparison.Ordinal);
+        Assert.True(result.ExitCode == 3, "exit " + result.ExitCode + ": " + result.Errors);
+        var lines = result.Errors.Split('\n').Where(l => l.Contains("cannot open the game window", StringComparison.OrdinalIgnoreCase)).ToList();
+        var line = Assert.Single(lines);
+        Assert.StartsWith("crumb-siege: cannot open the game window", line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", result.Errors + result.Output, StringComparison.Ordinal);
+        Assert.False(File.Exists(shot));
         Assert.Contains("Cannot open the game window", File.ReadAllText(Path.Combine(temp.Path, "logs", "crumb-siege.log")), StringComparison.Ordinal);
     }
 }
