@@ -60,7 +60,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         // Idle games keep running unfocused, and under Xvfb the window is never focused at all.
         InactiveSleepTime = TimeSpan.Zero;
         focus = new FocusTracker(run.ScreenshotFile is not null, app.GoToBackground, app.ReturnFromBackground);
-        readout = run.Debug ? new DebugReadout() : null;
+        readout = run.Debug ? new DebugReadout(HostVersion.Text, TimeProvider.System) : null;
         if (run.ScreenshotFile is not null)
         {
             IsFixedTimeStep = false;
@@ -91,6 +91,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         windowedSize = new Point(width, height);
         Window.ClientSizeChanged += OnClientSizeChanged;
         StartPointerWatch();
+        DressWindow();
         Activated += (_, _) => focus.Activated();
         Deactivated += (_, _) => focus.Deactivated();
         Log.Info($"Display {display.Width}x{display.Height}, window {width}x{height}.");
@@ -136,12 +137,12 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         }
 
         app.Update(dt);
-        readout?.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        readout?.DrawStarted();
         var scene = app.Scene;
         renderer!.Draw(scene, target!);
         if (readout is not null)
@@ -154,6 +155,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         presentBatch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         presentBatch.Draw(target, CurrentLetterbox().Rectangle, Microsoft.Xna.Framework.Color.White);
         presentBatch.End();
+        readout?.DrawEnded(app.Battle?.Battle.GameDuration);
         base.Draw(gameTime);
 
         framesDrawn++;
@@ -198,6 +200,17 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
             Log.Warning("SDL's events cannot be watched here; the mouse is read once a frame and very short clicks may be missed.");
             pointerSampler = new PointerSampler(input);
         }
+    }
+
+    private void DressWindow()
+    {
+        var icon = WindowIcon.Render(run.IconFile, out var error);
+        if (icon is null || !SdlWindow.SetIcon(Window.Handle, icon, WindowIcon.Size))
+        {
+            Log.Warning("The window keeps the default icon" + (error is null ? "." : ": " + run.IconFile + ": " + error));
+        }
+
+        SdlWindow.SetMinimumSize(Window.Handle, WindowSizing.MinWindowWidth, WindowSizing.MinWindowHeight);
     }
 
     /// <summary>Every press and release since the last frame, in the order they happened.</summary>
@@ -264,9 +277,10 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
             return;
         }
 
+        // Without a window manager nothing else holds the minimum size.
         resizing = true;
-        graphics.PreferredBackBufferWidth = bounds.Width;
-        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.PreferredBackBufferWidth = Math.Max(bounds.Width, WindowSizing.MinWindowWidth);
+        graphics.PreferredBackBufferHeight = Math.Max(bounds.Height, WindowSizing.MinWindowHeight);
         graphics.ApplyChanges();
         resizing = false;
     }

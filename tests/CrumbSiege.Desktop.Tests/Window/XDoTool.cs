@@ -25,17 +25,17 @@ internal sealed class XDoTool
 
     public static void EnsureInstalled()
     {
-        if (File.Exists("/usr/bin/xdotool"))
+        if (File.Exists("/usr/bin/xdotool") && File.Exists("/usr/bin/xprop"))
         {
             return;
         }
 
         if (Environment.GetEnvironmentVariable("CRUMB_REQUIRE_DISPLAY") == "1")
         {
-            Assert.Fail("CRUMB_REQUIRE_DISPLAY=1 but xdotool is not installed.");
+            Assert.Fail("CRUMB_REQUIRE_DISPLAY=1 but xdotool or xprop (x11-utils) is not installed.");
         }
 
-        Skip.If(true, "xdotool is not installed; the window input tests need it.");
+        Skip.If(true, "xdotool or xprop is not installed; the window input tests need them.");
     }
 
     /// <summary>The window's inside size in pixels.</summary>
@@ -59,12 +59,17 @@ internal sealed class XDoTool
 
     public void Resize(int width, int height) => Run("windowsize", "--sync", Window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>A window property as xprop prints it with every value, "NAME(TYPE) = 1, 2, 3".</summary>
+    public string Property(string name, string format) => RunTool("xprop", "-id", Window, "-f", name, format, " = $0+", name);
+
     private string[] MoveTo(Vector2 p) =>
         ["mousemove", "--window", Window, ((int)MathF.Round(p.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(p.Y)).ToString(CultureInfo.InvariantCulture)];
 
-    private static string Run(params string[] args)
+    private static string Run(params string[] args) => RunTool("xdotool", args);
+
+    private static string RunTool(string program, params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -76,10 +81,10 @@ internal sealed class XDoTool
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             process.Kill();
-            throw new TimeoutException("xdotool " + string.Join(' ', args) + " did not finish.");
+            throw new TimeoutException(program + " " + string.Join(' ', args) + " did not finish.");
         }
 
-        Assert.True(process.ExitCode == 0, "xdotool " + string.Join(' ', args) + ": " + errors);
+        Assert.True(process.ExitCode == 0, program + " " + string.Join(' ', args) + ": " + errors);
         return output;
     }
 }
