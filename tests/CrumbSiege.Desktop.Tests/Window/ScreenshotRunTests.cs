@@ -32,6 +32,11 @@ public sealed class ScreenshotRunTests
 
             // The first world's ground, path, spots, portal and recipe: far more than a flat or half-drawn frame.
             Assert.True(colours.Count >= 500, "only " + colours.Count + " distinct colours");
+
+            // A frame read back from a surface that shows nothing comes back with black bands.
+            var blackRows = Enumerable.Range(0, bitmap.Height)
+                .Count(y => Enumerable.Range(0, bitmap.Width).All(x => bitmap.GetPixel(x, y) == SKColors.Black));
+            Assert.Equal(0, blackRows);
         }
 
         var log = File.ReadAllText(Path.Combine(data, "logs", "crumb-siege.log"));
