@@ -1,11 +1,9 @@
-using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.UI;
 
 namespace CrumbSiege.Game.Tests.Setup;
 
 /// <summary>The back action (Esc in the window) over the battle's panels.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class BackActionTests : IDisposable
 {
     private readonly SetupRig rig = new();
