@@ -151,21 +151,39 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         }
 
         GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(Colors.Opaque(scene.ClearColor));
-        presentBatch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        presentBatch.Draw(target, CurrentLetterbox().Rectangle, Microsoft.Xna.Framework.Color.White);
-        presentBatch.End();
+        Present(scene);
         readout?.DrawEnded(app.Battle?.Battle.GameDuration);
         base.Draw(gameTime);
 
         framesDrawn++;
         if (run.ScreenshotFile is { } file && framesDrawn == run.ScreenshotFrames)
         {
-            ScreenshotWriter.Save(GraphicsDevice, file);
+            SaveScreenshot(scene, file);
             ScreenshotSaved = true;
             Log.Info("Screenshot saved to " + file + " after " + framesDrawn + " frames.");
             Exit();
         }
+    }
+
+    /// <summary>The frame letterboxed into whatever is bound: the window, or a screenshot's target.</summary>
+    private void Present(Scene scene)
+    {
+        GraphicsDevice.Clear(Colors.Opaque(scene.ClearColor));
+        presentBatch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        presentBatch.Draw(target, CurrentLetterbox().Rectangle, Microsoft.Xna.Framework.Color.White);
+        presentBatch.End();
+    }
+
+    // The window's own pixels are undefined wherever another window covers it, so the screenshot
+    // gets the same frame drawn once more into a target of the window's size.
+    private void SaveScreenshot(Scene scene, string file)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        using var shot = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(shot);
+        Present(scene);
+        GraphicsDevice.SetRenderTarget(null);
+        ScreenshotWriter.Save(shot, file);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

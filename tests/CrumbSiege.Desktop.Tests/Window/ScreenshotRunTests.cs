@@ -3,6 +3,7 @@ using SkiaSharp;
 namespace CrumbSiege.Desktop.Tests.Window;
 
 /// <summary>The real game, started like a player or CI would start it, rendering frames into a screenshot.</summary>
+[Collection(RealWindows.Name)]
 public sealed class ScreenshotRunTests
 {
     [SkippableFact]

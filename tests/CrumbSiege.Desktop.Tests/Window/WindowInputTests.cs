@@ -5,6 +5,7 @@ using CrumbSiege.Game.Engine;
 namespace CrumbSiege.Desktop.Tests.Window;
 
 /// <summary>The real window under a mouse and keyboard driven by xdotool, checked through what the game saves.</summary>
+[Collection(RealWindows.Name)]
 public sealed class WindowInputTests
 {
     // The first world's free spots in the middle column, and the build button of the open build panel.

@@ -5,6 +5,7 @@ using SkiaSharp;
 namespace CrumbSiege.Desktop.Tests.Window;
 
 /// <summary>What the window itself shows a player: its icon, its smallest size, and where the debug readout sits.</summary>
+[Collection(RealWindows.Name)]
 public sealed class WindowLookTests
 {
     [SkippableFact]

@@ -20,7 +20,9 @@ internal sealed class XDoTool
         EnsureInstalled();
         var ids = Run("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture))
             .Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        return new XDoTool(ids[^1].Trim());
+        var window = ids[^1].Trim();
+        Run("windowraise", window);
+        return new XDoTool(window);
     }
 
     public static void EnsureInstalled()
