@@ -165,27 +165,6 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         }
     }
 
-    /// <summary>The frame letterboxed into whatever is bound: the window, or a screenshot's target.</summary>
-    private void Present(Scene scene)
-    {
-        GraphicsDevice.Clear(Colors.Opaque(scene.ClearColor));
-        presentBatch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        presentBatch.Draw(target, CurrentLetterbox().Rectangle, Microsoft.Xna.Framework.Color.White);
-        presentBatch.End();
-    }
-
-    // The window's own pixels are undefined wherever another window covers it, so the screenshot
-    // gets the same frame drawn once more into a target of the window's size.
-    private void SaveScreenshot(Scene scene, string file)
-    {
-        var pp = GraphicsDevice.PresentationParameters;
-        using var shot = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
-        GraphicsDevice.SetRenderTarget(shot);
-        Present(scene);
-        GraphicsDevice.SetRenderTarget(null);
-        ScreenshotWriter.Save(shot, file);
-    }
-
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         if (!quitSent)
@@ -205,6 +184,27 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         target?.Dispose();
         presentBatch?.Dispose();
         base.UnloadContent();
+    }
+
+    /// <summary>The frame letterboxed into whatever is bound: the window, or a screenshot's target.</summary>
+    private void Present(Scene scene)
+    {
+        GraphicsDevice.Clear(Colors.Opaque(scene.ClearColor));
+        presentBatch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        presentBatch.Draw(target, CurrentLetterbox().Rectangle, Microsoft.Xna.Framework.Color.White);
+        presentBatch.End();
+    }
+
+    // The window's own pixels are undefined wherever another window covers it, so the screenshot
+    // gets the same frame drawn once more into a target of the window's size.
+    private void SaveScreenshot(Scene scene, string file)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        using var shot = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(shot);
+        Present(scene);
+        GraphicsDevice.SetRenderTarget(null);
+        ScreenshotWriter.Save(shot, file);
     }
 
     private Letterbox CurrentLetterbox() =>

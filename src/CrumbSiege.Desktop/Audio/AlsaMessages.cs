@@ -25,9 +25,6 @@ internal sealed partial class AlsaMessages : IDisposable
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void ErrorHandler(IntPtr file, int line, IntPtr function, int error, IntPtr format);
 
-    /// <summary>How many lines were held back.</summary>
-    public int Count { get; private set; }
-
     /// <summary>"ALSA: snd_pcm_open_noupdate failed" for the last line held back, or null.</summary>
     public string? Summary => lastFunction is null ? null : "ALSA: " + lastFunction + " failed";
 
@@ -61,7 +58,6 @@ internal sealed partial class AlsaMessages : IDisposable
 
     private void Record(IntPtr file, int line, IntPtr function, int error, IntPtr format)
     {
-        Count++;
         lastFunction = Marshal.PtrToStringUTF8(function) ?? lastFunction;
     }
 }
