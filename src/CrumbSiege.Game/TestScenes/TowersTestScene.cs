@@ -73,7 +73,7 @@ public sealed class TowersTestScene : IDeveloperScene
     public void Update(float realDeltaTime)
     {
         var dt = realDeltaTime * Battle.normalSpeedConstant;
-        Enemy.updateLogic = true;
+        enemies.SetPace(true, Battle.normalSpeedConstant);
         waves.Update(dt, enemies);
         enemies.Update(dt);
         towers.Update(dt, realDeltaTime, false);

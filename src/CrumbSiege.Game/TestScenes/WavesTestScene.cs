@@ -55,7 +55,7 @@ public sealed class WavesTestScene : IDeveloperScene
     public void Update(float realDeltaTime)
     {
         var dt = realDeltaTime * Battle.normalSpeedConstant;
-        Enemy.updateLogic = true;
+        enemies.SetPace(true, Battle.normalSpeedConstant);
         waves.Update(dt, enemies);
         enemies.Update(dt);
         Zap(dt);

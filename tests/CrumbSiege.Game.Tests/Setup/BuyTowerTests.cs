@@ -4,7 +4,6 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Setup;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class BuyTowerTests : IDisposable
 {
     private readonly SetupRig rig = new();

@@ -21,7 +21,6 @@ internal sealed class SetupRig : IDisposable
 
     public SetupRig()
     {
-        Resources.ResetForTests();
         App = Start();
     }
 
@@ -35,7 +34,7 @@ internal sealed class SetupRig : IDisposable
 
     public Scene Scene => App.Scene;
 
-    public ulong Soft => Resources.Get().Soft;
+    public ulong Soft => App.Context.Resources.Soft;
 
     public int WaveIndex => Session.Waves.GetWaveNumber();
 
@@ -47,7 +46,6 @@ internal sealed class SetupRig : IDisposable
     {
         App.Quit();
         whileClosed?.Invoke(App.Data);
-        Resources.ResetForTests();
         App = Start(startWorld);
         return App;
     }
@@ -132,7 +130,6 @@ internal sealed class SetupRig : IDisposable
 
     public void Dispose()
     {
-        Resources.ResetForTests();
         WorldSetup.WorldIndex = 0;
         ServiceRegistry.Reset();
         Directory.Delete(DataDirectory, recursive: true);

@@ -9,26 +9,23 @@ using CrumbSiege.Game.Worlds;
 namespace CrumbSiege.Game.Tests.Towers;
 
 /// <summary>Each buildable kind alone on the first world's first spots, with real bullets, kills the first waves' enemies itself.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class EveryKindKillsTests : IDisposable
 {
     private static readonly Lazy<AnimationClipLibrary> Clips =
         new(() => AnimationClipLibrary.LoadFolder(Path.Combine(AppContext.BaseDirectory, "assets", "animations")));
 
-    private readonly GameConfig? previous = GameConfigManager.GameConfig;
+    private readonly GameConfig? previous = GameConfigManager.Get().GameConfig;
 
     public EveryKindKillsTests()
     {
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "config", "game_config.json"));
-        GameConfigManager.GameConfig = GameConfigReader.Load(text);
+        GameConfigManager.Get().GameConfig = GameConfigReader.Load(text);
         WorldSetup.WorldIndex = 0;
-        Resources.ResetForTests();
     }
 
     public void Dispose()
     {
-        GameConfigManager.GameConfig = previous;
-        Resources.ResetForTests();
+        GameConfigManager.Get().GameConfig = previous;
     }
 
     public static TheoryData<TowerType> Buildable => new(Enum.GetValues<TowerType>().Where(t => t != TowerType.FastForward_Deprecated));

@@ -23,7 +23,7 @@ internal sealed class TowerBattle : IDisposable
     private static readonly Lazy<AnimationClipLibrary> ShippedClips =
         new(() => AnimationClipLibrary.LoadFolder(Path.Combine(AppContext.BaseDirectory, "assets", "animations")));
 
-    private readonly GameConfig? previousConfig = GameConfigManager.GameConfig;
+    private readonly GameConfig? previousConfig = GameConfigManager.Get().GameConfig;
     private readonly int previousWorld = WorldSetup.WorldIndex;
 
     public TowerBattle(AnimationClipLibrary? clips = null, ulong soft = 0, ulong hard = 0)
@@ -43,9 +43,8 @@ internal sealed class TowerBattle : IDisposable
             tower.priceScale = 20;
         }
 
-        GameConfigManager.GameConfig = Config;
+        GameConfigManager.Get().GameConfig = Config;
         WorldSetup.WorldIndex = 0;
-        Resources.ResetForTests();
         Resources.Get().SetSoft(soft);
         Resources.Get().SetHard(hard);
         Audio = new TowerAudio();
@@ -137,8 +136,7 @@ internal sealed class TowerBattle : IDisposable
     public void Dispose()
     {
         Audio.Dispose();
-        GameConfigManager.GameConfig = previousConfig;
+        GameConfigManager.Get().GameConfig = previousConfig;
         WorldSetup.WorldIndex = previousWorld;
-        Resources.ResetForTests();
     }
 }
