@@ -5,6 +5,7 @@ using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.TestScenes;
+using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.Worlds;
 
@@ -22,6 +23,7 @@ public sealed class GameApp
     private readonly UIManager ui;
     private readonly IAnalytics analytics;
     private readonly IRewardedVideo adverts = new NoRewardedVideo();
+    private readonly HttpRequest httpRequest;
     private IDeveloperScene? developerScene;
     private bool reloadRequested;
 
@@ -53,6 +55,11 @@ public sealed class GameApp
         ui = new UIManager(uiStore);
         context.Services.Register(ui);
 
+        // The secure clock and the latest-version query ask the companion servers; answers come in a later frame.
+        httpRequest = new HttpRequest(context.MainThread.Enqueue);
+        SecureTime = new SecureTimeProvider(platform.Time, settings.TimeServerAddress);
+        context.Services.Register(SecureTime);
+
         // A world asked for on the command line is for this run only; otherwise the one last travelled to.
         var world = options.StartWorld ?? Data.LoadSelectedWorldData()?.world_index ?? 0;
         context.World.WorldIndex = Math.Clamp(world, 0, WorldSetup.WorldCount - 1);
@@ -73,6 +80,12 @@ public sealed class GameApp
     public BattleSession? Battle { get; private set; }
 
     public PersistentDataManager Data { get; }
+
+    /// <summary>The game's clock that resists device clock changes.</summary>
+    public SecureTimeProvider SecureTime { get; }
+
+    /// <summary>The published app version, asked for once per start of the battle scene.</summary>
+    public LatestAppVersionChecker? LatestVersion { get; private set; }
 
     public AnimationClipLibrary Clips { get; }
 
@@ -123,6 +136,7 @@ public sealed class GameApp
     {
         using var _ = context.Enter();
         Log.Info("App returned from the background.");
+        SecureTime.Get()?.Refresh();
     }
 
     /// <summary>The window is closing: the battle is saved.</summary>
@@ -153,6 +167,9 @@ public sealed class GameApp
         developerScene = DeveloperScenes.Create(Options.OpenPanel, scene, Options, Clips, context.Clock, context.World.WorldIndex);
         if (developerScene is null)
         {
+            LatestVersion = new LatestAppVersionChecker(httpRequest, Settings.EventServerAddress);
+            LatestVersion.RefreshLatestAppVersion();
+            SecureTime.Init(httpRequest);
             Battle = BattleSetup.Build(new BattleSetupInput(scene, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
                 () => reloadRequested = true, OpenStorePage));
         }

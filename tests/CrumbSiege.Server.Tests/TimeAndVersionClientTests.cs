@@ -1,5 +1,4 @@
 using CrumbSiege.Game.Config;
-using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.Time;
 
@@ -9,7 +8,6 @@ namespace CrumbSiege.Server.Tests;
 public sealed class TimeAndVersionClientTests : IAsyncLifetime
 {
     private static readonly DateTimeOffset ServerNow = new(2026, 3, 5, 14, 7, 9, TimeSpan.Zero);
-    private static readonly DateTime DeviceNow = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private readonly QueueDispatcher mainThread = new();
     private readonly StillDevice device = new();
@@ -43,7 +41,7 @@ public sealed class TimeAndVersionClientTests : IAsyncLifetime
 
         Init(provider, Timeout(fault));
 
-        Assert.Equal((false, DeviceNow), (provider.Get()!.HasServerTime(), provider.Now()));
+        Assert.Equal((false, StillDevice.Moment), (provider.Get()!.HasServerTime(), provider.Now()));
     }
 
     [Fact]
@@ -87,14 +85,5 @@ public sealed class TimeAndVersionClientTests : IAsyncLifetime
     {
         mainThread.WaitForPost();
         mainThread.Drain();
-    }
-
-    private sealed class StillDevice : ILocalTimeProvider
-    {
-        public DateTime UtcNow => DeviceNow;
-
-        public DateTime LocalNow => DeviceNow;
-
-        public TimeZoneInfo LocalZone => TimeZoneInfo.Utc;
     }
 }

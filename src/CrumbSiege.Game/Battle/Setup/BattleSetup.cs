@@ -1,6 +1,8 @@
+using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Persistence.Migrations;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
@@ -34,7 +36,8 @@ public static class BattleSetup
         var worldIndex = WorldSetup.WorldIndex;
         Battle? battle = null;
 
-        // The app version handling and its migrations come with the app lifecycle.
+        // Saved files of an older app version are converted before any record is read.
+        AppVersionCheck.Run(data, () => new AppDataUpdateManager(input.Options.DataDirectory, GameConfigManager.Get().RequireLoaded()));
         var gameData = new GameData(data);
 
         // The idle bonus, special events, cards, achievements, statistics and settings are not kept yet;
