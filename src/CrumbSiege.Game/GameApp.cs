@@ -1,6 +1,7 @@
 using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Economy.Events;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
@@ -59,11 +60,15 @@ public sealed class GameApp
         httpRequest = new HttpRequest(context.MainThread.Enqueue);
         SecureTime = new SecureTimeProvider(platform.Time, settings.TimeServerAddress);
         context.Services.Register(SecureTime);
+        Events = new SpecialEventManager(options.DataDirectory, platform.Time, settings.EventServerAddress,
+            new PictureDownloader(context.MainThread.Enqueue), new MainThreadTimer(context.MainThread).Schedule);
+        context.Services.Register(Events);
 
         // A world asked for on the command line is for this run only; otherwise the one last travelled to.
         var world = options.StartWorld ?? Data.LoadSelectedWorldData()?.world_index ?? 0;
         context.World.WorldIndex = Math.Clamp(world, 0, WorldSetup.WorldCount - 1);
         Scene = BuildScene();
+        Events.LoadEventsFromCloud();
     }
 
     /// <summary>This game's own state: configuration, world, balances, services.</summary>
@@ -83,6 +88,9 @@ public sealed class GameApp
 
     /// <summary>The game's clock that resists device clock changes.</summary>
     public SecureTimeProvider SecureTime { get; }
+
+    /// <summary>The special event read from the storage host, downloaded on entering and returning to the app.</summary>
+    public SpecialEventManager Events { get; }
 
     /// <summary>The published app version, asked for once per start of the battle scene.</summary>
     public LatestAppVersionChecker? LatestVersion { get; private set; }
@@ -137,6 +145,7 @@ public sealed class GameApp
         using var _ = context.Enter();
         Log.Info("App returned from the background.");
         SecureTime.Get()?.Refresh();
+        Events.LoadEventsFromCloud();
     }
 
     /// <summary>The window is closing: the battle is saved.</summary>
@@ -172,6 +181,7 @@ public sealed class GameApp
             SecureTime.Init(httpRequest);
             Battle = BattleSetup.Build(new BattleSetupInput(scene, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
                 () => reloadRequested = true, OpenStorePage));
+            Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);
         }
 
         return scene;

@@ -16,7 +16,7 @@ public sealed class OldSaveStartTests : IDisposable
     {
         MigrationTests.CopyFixture("version30", folder);
 
-        var app = new GameApp(new GameOptions { DataDirectory = folder.Path, StartWorld = 0 }, Offline(),
+        var app = new GameApp(new GameOptions { DataDirectory = folder.Path, StartWorld = 0 }, OfflineSettings.Create(),
             new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
 
         Assert.Equal(70, app.Data.LoadLastRunAppVersion());
@@ -25,8 +25,4 @@ public sealed class OldSaveStartTests : IDisposable
             [(TowerType.CookieJar, 1), (TowerType.Catapult, 3)],
             app.Battle!.Spots.GetTowerSpots().Where(s => s.GetTower() is not null).Select(s => (s.GetTower()!.TowerType, s.Id)).OrderBy(t => t.Id));
     }
-
-    /// <summary>Servers on a port nothing listens on, so the start does not depend on a companion server running.</summary>
-    private static GameSettings Offline() =>
-        new() { TimeServerAddress = "http://127.0.0.1:9", EventServerAddress = "http://127.0.0.1:9", ConfigServerAddress = "http://127.0.0.1:9" };
 }
