@@ -1,5 +1,6 @@
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Economy.Events;
 using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence.Migrations;
@@ -92,7 +93,15 @@ public static class BattleSetup
         enemies.Effects = effects;
         enemies.RecipeShield = shield;
 
+        // The special event's button and panel, when the game runs special events.
+        var eventButton = ServiceRegistry.TryGet<SpecialEventManager>(out var specialEvents) ? new SpecialEventButton(canvas, specialEvents) : null;
+
         var layer = PopupLayer.Create(canvas);
+        if (eventButton is not null)
+        {
+            eventButton.Panel = SpecialEventPanel.Create(layer.ParentFor(PanelSlot.SpecialEventPanel), ui, GameContext.Current.Time);
+        }
+
         var protectPanel = ProtectPanel.Create(layer.ParentFor(PanelSlot.ProtectPanel), ui);
         var lose = LoseGame.Create(layer.ParentFor(PanelSlot.LoseGame), ui, worlds, () => manager.GetPanel(PanelSlot.WorldSelectPanel)?.Show());
         var tryAgain = TryAgainPanel.Create(layer.ParentFor(PanelSlot.TryAgainPanel), ui, resources);
@@ -133,6 +142,11 @@ public static class BattleSetup
             new CoinsKillPayout(coins, scene.Camera)));
         progression.Attach(battle);
         screen.Attach(progression);
+        if (eventButton is not null)
+        {
+            screen.AttachSpecialEvents(eventButton);
+        }
+
         progress.Attach(battle, progression);
         enemies.Init(enemySpawner, path, battle);
         enemies.OnEnemyKilled += battle.OnEnemyKilled;

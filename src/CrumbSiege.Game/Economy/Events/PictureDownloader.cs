@@ -11,11 +11,11 @@ public sealed class PictureDownloader : IDisposable
     /// <param name="post">Queues an action to run on the main thread in a later frame.</param>
     public PictureDownloader(Action<Action> post)
     {
-        runner = new WebRequestRunner(HttpRequest.DefaultTimeout, post, EventPicture.MaxBytes);
+        runner = new WebRequestRunner(HttpRequest.DefaultTimeout, post, PngPicture.MaxBytes);
     }
 
     /// <summary>The callback, on the main thread, gets the picture or none (the reason is logged).</summary>
-    public void Download(string url, Action<EventPicture?> callback) =>
+    public void Download(string url, Action<PngPicture?> callback) =>
         runner.GetBytes(url, result =>
         {
             if (!result.Success)
@@ -25,7 +25,7 @@ public sealed class PictureDownloader : IDisposable
                 return;
             }
 
-            var picture = EventPicture.FromBytes(result.Bytes ?? [], out var refusal);
+            var picture = PngPicture.FromBytes(result.Bytes ?? [], out var refusal);
             if (picture is null)
             {
                 Log.Warning("Refused the event picture " + url + ": " + refusal + ".");

@@ -60,7 +60,7 @@ public sealed class SpecialEventManager
     }
 
     /// <summary>The downloaded event's picture once it is loaded; none without one.</summary>
-    public EventPicture? Picture { get; private set; }
+    public PngPicture? Picture { get; private set; }
 
     /// <summary>Stores the running version and the request runner; the first time, puts the cached event back in force.</summary>
     public void Initialize(int runningAppVersion, HttpRequest request)
@@ -237,7 +237,7 @@ public sealed class SpecialEventManager
         cache ??= new Cache(dataDirectory);
         if (cache.HasFile(address))
         {
-            Picture = cache.GetData(address) is { } bytes ? EventPicture.FromBytes(bytes, out _) : null;
+            Picture = cache.GetData(address) is { } bytes ? PngPicture.FromBytes(bytes, out _) : null;
             if (Picture is null)
             {
                 Log.Error("Couldn't load texture from cache.");

@@ -126,7 +126,7 @@ public sealed class SpecialEventDownloadTests : IDisposable
         {
             "not an image" => "<html>nope</html>"u8.ToArray(),
             "huge in pixels" => Png(5000, 200),
-            "huge in bytes" => [.. Png(64, 64), .. new byte[EventPicture.MaxBytes]],
+            "huge in bytes" => [.. Png(64, 64), .. new byte[PngPicture.MaxBytes]],
             _ => [],
         };
         eventBody = EventJson(image: kind == "missing" ? "/qarn/images/missing.png" : PicturePath);

@@ -1,12 +1,13 @@
 using System.Buffers.Binary;
 
-namespace CrumbSiege.Game.Economy.Events;
+namespace CrumbSiege.Game.Engine;
 
 /// <summary>
-/// A special event's picture: PNG bytes whose header has been checked against the caps, so the host
-/// never decodes a picture that is not one or that would take a huge amount of memory.
+/// A picture from outside the atlas (a special event's banner): PNG bytes whose header has been
+/// checked against the caps, so the host never decodes a picture that is not one or that would take
+/// a huge amount of memory.
 /// </summary>
-public sealed class EventPicture
+public sealed class PngPicture
 {
     /// <summary>Largest picture file taken: an event banner is a few tens of kilobytes.</summary>
     public const int MaxBytes = 1024 * 1024;
@@ -17,7 +18,7 @@ public sealed class EventPicture
     private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly byte[] HeaderChunk = "IHDR"u8.ToArray();
 
-    private EventPicture(byte[] png, int width, int height)
+    private PngPicture(byte[] png, int width, int height)
     {
         Png = png;
         Width = width;
@@ -31,7 +32,7 @@ public sealed class EventPicture
     public int Height { get; }
 
     /// <summary>The picture, or none with the reason when the bytes are not a PNG within the caps.</summary>
-    public static EventPicture? FromBytes(byte[] bytes, out string refusal)
+    public static PngPicture? FromBytes(byte[] bytes, out string refusal)
     {
         refusal = "";
         if (bytes.Length > MaxBytes)
@@ -56,6 +57,6 @@ public sealed class EventPicture
             return null;
         }
 
-        return new EventPicture(bytes, width, height);
+        return new PngPicture(bytes, width, height);
     }
 }
