@@ -10,8 +10,8 @@ public sealed class SpecialEventButton
     public const string ObjectName = "SpecialEventButton";
     public const float Size = 150f;
 
-    /// <summary>Under the hard currency pill, clear of the wave bar.</summary>
-    public static readonly Vector2 Offset = new(-30f, -170f);
+    /// <summary>At the right edge under the wave bar, clear of the currency pill and the bar's end.</summary>
+    public static readonly Vector2 Offset = new(-24f, -250f);
 
     private readonly SpecialEventManager events;
 
@@ -22,7 +22,10 @@ public sealed class SpecialEventButton
         Root = canvas.AddChild(ObjectName);
         Root.LocalPosition = new Vector3(Offset, 0f);
         Root.AddComponent(new Widget(Size, Size) { Anchor = Vector2.One, Pivot = Vector2.One, OnTap = UiEvent_ButtonPressed, BlocksTaps = true });
-        Root.AddComponent(new Sprite { SpriteId = "icons/special_event" });
+        Root.AddComponent(new Sprite { SpriteId = "ui/button_round_blue" });
+        var icon = Root.AddChild("Icon");
+        icon.AddComponent(new Widget(Size * 0.7f, Size * 0.7f));
+        icon.AddComponent(new Sprite { SpriteId = "icons/special_event" });
         Root.SetActive(false);
     }
 
