@@ -143,6 +143,21 @@ public sealed class SpecialEventRulesTests : IDisposable
         Assert.Equal(45f, Manager.GetDroneSpawn(45f));
     }
 
+    [Theory]
+    [InlineData("\"expireTime\": 253402300799, \"eventType\": \"earningsboost\", \"eventModifier\": 2, \"eventModifierOp\": \"multiply\"")]
+    [InlineData("\"expireTime\": 2000000000, \"eventType\": \"earningsboost\", \"eventModifier\": \"NaN\", \"eventModifierOp\": \"multiply\"")]
+    [InlineData("\"expireTime\": 2000000000, \"eventType\": \"earningsboost\", \"eventModifier\": \"-Infinity\", \"eventModifierOp\": \"add\"")]
+    [InlineData("\"expireTime\": 0, \"eventType\": \"earningsboost\", \"eventModifier\": 2, \"eventModifierOp\": \"multiply\"")]
+    [InlineData("\"expireTime\": 2000000000, \"eventType\": \"earningsboost\", \"eventModifier\": 2, \"eventModifierOp\": \"square\"")]
+    public void A_cached_event_with_absurd_fields_changes_no_quantity(string fields)
+    {
+        rig.Folder.Write(SpecialEventManager.DataId, "{\"version\": 1, \"minVersion\": 1, " + fields + "}");
+
+        rig.Initialize();
+
+        Assert.Equal([4f, 10f, 25f, 3f, 45f, 600f], Getters(4f, 10f, 25f, 3f, 45f, 600f));
+    }
+
     private float[] Getters(float supercharge, float prestige, float shield, float earnings, float drone, float fastForward) =>
     [
         Manager.GetSuperchargeCost(supercharge), Manager.GetPrestigeBoost(prestige), Manager.GetRecipeShieldCost(shield),
