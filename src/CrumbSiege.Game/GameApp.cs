@@ -1,3 +1,4 @@
+using System.Numerics;
 using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
@@ -23,6 +24,7 @@ public sealed class GameApp
     private readonly JsonFilePreferences preferences;
     private readonly UIManager ui;
     private readonly IAnalytics analytics;
+    private readonly CoinsSettings coinsSettings;
     private readonly IRewardedVideo adverts = new NoRewardedVideo();
     private readonly HttpRequest httpRequest;
     private IDeveloperScene? developerScene;
@@ -55,6 +57,9 @@ public sealed class GameApp
         context.Services.Register<IUiStateStore>(uiStore);
         ui = new UIManager(uiStore);
         context.Services.Register(ui);
+        coinsSettings = CoinsSettingsReader.Load(options.AssetsDirectory);
+        Wallet = new CoinsManager(context.Resources, coinsSettings.AnimationTime, context.Audio, Data.SaveHard);
+        context.Services.Register(Wallet);
 
         // The secure clock and the latest-version query ask the companion servers; answers come in a later frame.
         httpRequest = new HttpRequest(context.MainThread.Enqueue);
@@ -85,6 +90,9 @@ public sealed class GameApp
     public BattleSession? Battle { get; private set; }
 
     public PersistentDataManager Data { get; }
+
+    /// <summary>The game's wallet: both currencies, with or without a battle on screen.</summary>
+    public CoinsManager Wallet { get; }
 
     /// <summary>The game's clock that resists device clock changes.</summary>
     public SecureTimeProvider SecureTime { get; }
@@ -119,6 +127,20 @@ public sealed class GameApp
         {
             ReloadScene();
         }
+    }
+
+    /// <summary>A tap on the canvas point, as this game.</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        using var _ = context.Enter();
+        Scene.Tap(canvasPoint);
+    }
+
+    /// <summary>A tap on the widget at the path, as this game; false when nothing there takes it.</summary>
+    public bool TapByName(string path)
+    {
+        using var _ = context.Enter();
+        return Scene.TapByName(path);
     }
 
     /// <summary>The back action (Esc): dismisses the top dismissable panel.</summary>
@@ -173,13 +195,13 @@ public sealed class GameApp
         var scene = new Scene("Main");
         LoadWorld(scene, context.World.WorldIndex);
         Battle = null;
-        developerScene = DeveloperScenes.Create(Options.OpenPanel, scene, Options, Clips, context.Clock, context.World.WorldIndex);
+        developerScene = DeveloperScenes.Create(Options.OpenPanel, BattleKit.Of(scene, context, Clips), Wallet, coinsSettings, context.World.WorldIndex);
         if (developerScene is null)
         {
             LatestVersion = new LatestAppVersionChecker(httpRequest, Settings.EventServerAddress);
             LatestVersion.RefreshLatestAppVersion();
             SecureTime.Init(httpRequest);
-            Battle = BattleSetup.Build(new BattleSetupInput(scene, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
+            Battle = BattleSetup.Build(new BattleSetupInput(scene, context, Wallet, coinsSettings, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
                 () => reloadRequested = true, OpenStorePage));
             Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);
         }

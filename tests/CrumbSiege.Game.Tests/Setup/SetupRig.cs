@@ -63,13 +63,16 @@ internal sealed class SetupRig : IDisposable
         Step();
     }
 
-    /// <summary>Taps a free spot, waits for the build panel and taps its build button (the chip cannon is chosen first).</summary>
-    public void BuildOn(int id)
+    /// <summary>
+    /// Taps a free spot, waits <paramref name="tapAfter"/> seconds of the build panel opening and taps its
+    /// build button (the chip cannon is chosen first).
+    /// </summary>
+    public void BuildOn(int id, float tapAfter = 0.4f)
     {
         TapSpot(id);
-        Run(0.4f);
+        Run(tapAfter);
         var button = FindNamed(Scene.Canvas, NewBuyTower.BuyButtonName) ?? throw new InvalidOperationException("no build panel");
-        Assert.True(Scene.TapByName(button.PathName), "the build button takes the tap");
+        Assert.True(App.TapByName(button.PathName), "the build button takes the tap");
         Run(0.4f);
     }
 

@@ -1,3 +1,4 @@
+using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
@@ -37,9 +38,12 @@ public sealed class EveryKindKillsTests : IDisposable
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var scene = new Scene("Main");
         WorldSceneBuilder.Build(scene, WorldMapReader.Load(assets, 0).Map!);
-        var clock = new FrameClock();
-        var battle = new TowersTestScene(scene, new GameOptions { DataDirectory = Path.GetTempPath(), Seed = 4 }, Clips.Value, clock, 0,
-            [kind, kind, kind]);
+        var game = GameContext.Current;
+        var clock = game.Clock;
+        var kit = BattleKit.Of(scene, game, Clips.Value);
+        var wallet = new CoinsManager(game.Resources, 1f, game.Audio, _ => { });
+        WalletViewBuilder.Build(kit, wallet, new CoinsSettings(), 0);
+        var battle = new TowersTestScene(kit, wallet, 0, [kind, kind, kind]);
 
         for (var frame = 0; frame < 60 * 60 && battle.Towers.Towers.Sum(t => t.KillCount) < 3; frame++)
         {

@@ -47,7 +47,7 @@ internal sealed class TowerBattle : IDisposable
         WorldSetup.WorldIndex = 0;
         Resources.Get().SetSoft(soft);
         Resources.Get().SetHard(hard);
-        Audio = new TowerAudio();
+        Audio = new RecordingAudio();
         EnemyRandom = new FixedRandom(0.5f);
         var enemyBuilder = new EnemyBuilder(new EnemyAnimations(new AnimationClipLibrary()), EnemyRandom);
         EnemySpawner.AddAllEnemyTypes(enemyBuilder, Scene.World.AddChild("Enemies"));
@@ -55,7 +55,8 @@ internal sealed class TowerBattle : IDisposable
         Enemies.Init(EnemySpawner, new WalkablePath([Vector2.Zero, new Vector2(20f, 0f)]), null);
         Enemies.OnEnemyKilled += (enemy, tower) => Kills.Add((enemy, tower));
         var hud = new HudBar(Scene.Canvas, 0);
-        Coins = new CoinsManager(Scene, hud, Resources.Get(), new CoinsSettings(), new SeededRandom(3), Audio, _ => { });
+        Coins = new CoinsManager(Resources.Get(), new CoinsSettings().AnimationTime, Audio, _ => { });
+        _ = new CrumbSiege.Game.UI.Hud.CoinsView(Coins, Scene, hud, new CoinsSettings(), new SeededRandom(3), Audio);
         Coins.Init();
         Spots = new TowerSpotManager(Scene.Tweens);
         Builder = new TowerViewBuilder(clips ?? ShippedClips.Value);
@@ -86,7 +87,7 @@ internal sealed class TowerBattle : IDisposable
 
     public RecordingBullets Bullets { get; } = new();
 
-    public TowerAudio Audio { get; }
+    public RecordingAudio Audio { get; }
 
     public List<(Enemy Enemy, Tower? Tower)> Kills { get; } = [];
 
