@@ -40,6 +40,23 @@ public sealed class SmallLootBoxTimerTests : IDisposable
         Assert.Equal(Local(18, 0), timer.GetRestockTime());
     }
 
+    [Theory]
+    [InlineData(5.5, "2026-04-01T13:10:00", "2026-04-01T18:00:00")]
+    [InlineData(-7, "2026-04-01T23:59:59", "2026-04-02T00:00:00")]
+    [InlineData(0, "2026-04-01T06:00:00", "2026-04-01T12:00:00")]
+    [InlineData(9, "2026-04-01T05:59:59", "2026-04-01T06:00:00")]
+    public void The_restock_is_the_next_six_hour_boundary_of_local_time_after_the_claim(double offsetHours, string claimLocal, string restockLocal)
+    {
+        var offset = TimeSpan.FromHours(offsetHours);
+        var zoneDevice = new SteppedLocalTime(Utc(12, 0), offset);
+        var zoneStorage = new EventTimerStorage(new LocalStorage(new DiskPersistentData(folder.Path)));
+        var zoneTimer = new SmallLootBoxTimer(new SecureTime(zoneDevice, server), zoneStorage, SixHours);
+
+        zoneStorage.SetSmallLootBoxClaimTime(DateTime.SpecifyKind(DateTime.Parse(claimLocal, System.Globalization.CultureInfo.InvariantCulture) - offset, DateTimeKind.Utc));
+
+        Assert.Equal(DateTime.Parse(restockLocal, System.Globalization.CultureInfo.InvariantCulture) - offset, zoneTimer.GetRestockTime());
+    }
+
     [Fact]
     public void The_countdown_runs_on_the_secure_time_until_the_restock()
     {
