@@ -27,6 +27,7 @@ public sealed class RewardPopup : Popup
     private Sprite lockFill = null!;
     private TweenHandle lockTween;
     private int wave;
+    private bool confirmed;
 
     private RewardPopup(UiContext ui, Func<int> currentWorld)
         : base(ui, PopupFlags.For(PanelSlot.RewardPopup))
@@ -62,6 +63,7 @@ public sealed class RewardPopup : Popup
     public void SetData(int wave, string title, string image, string text, string buttonText, float duration)
     {
         this.wave = wave;
+        confirmed = false;
         this.title.Text = title;
         this.image.SpriteId = image;
         this.text.Text = text;
@@ -89,15 +91,24 @@ public sealed class RewardPopup : Popup
         }
     }
 
-    /// <summary>Continue: the reward is confirmed for the current world and the panel closes.</summary>
+    /// <summary>
+    /// Continue: the reward is confirmed for the current world and the panel closes. Taps while it
+    /// closes do nothing; one that finds another panel animating confirms but leaves the closing to
+    /// a later tap, which confirms nothing more.
+    /// </summary>
     public void UiEvent_ContinueButtonPressed()
     {
-        if (IsLocked)
+        if (IsLocked || IsClosing)
         {
             return;
         }
 
-        (Manager ?? UIManager.Get()).NotifyRewardPopupConfirmation(currentWorld(), wave);
+        if (!confirmed)
+        {
+            confirmed = true;
+            (Manager ?? UIManager.Get()).NotifyRewardPopupConfirmation(currentWorld(), wave);
+        }
+
         Hide(true, null);
     }
 
