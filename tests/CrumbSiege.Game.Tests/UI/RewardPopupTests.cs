@@ -1,4 +1,5 @@
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.BattleUi;
 
 namespace CrumbSiege.Game.Tests.UI;
 
@@ -11,7 +12,7 @@ public class RewardPopupTests
         var rig = new PopupRig();
         var popup = RewardPopup.Create(rig.Layer.ParentFor(PanelSlot.RewardPopup), rig.Ui, () => world);
         rig.Init();
-        popup.SetData(9, "New tower!", "towers/icing_gun", "The Icing Gun is ready to build.", "Continue", lockSeconds);
+        popup.SetData(9, "New tower!", RewardArt.OfIcon("towers/icing_gun"), "The Icing Gun is ready to build.", "Continue", lockSeconds);
         popup.Show();
         return (rig, popup);
     }
@@ -60,7 +61,7 @@ public class RewardPopupTests
         var popup = RewardPopup.Create(rig.Layer.ParentFor(PanelSlot.RewardPopup), rig.Ui, () => 2);
         var other = rig.AddPanel(PanelSlot.InfoPopup);
         rig.Init();
-        popup.SetData(9, "New tower!", "towers/icing_gun", "The Icing Gun is ready to build.", "Continue", 0f);
+        popup.SetData(9, "New tower!", RewardArt.OfIcon("towers/icing_gun"), "The Icing Gun is ready to build.", "Continue", 0f);
         popup.Show();
         rig.Run(PopupRig.Settle);
         if (whileAnotherPanelOpens)
