@@ -5,10 +5,10 @@ using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.TowerPanels;
 
 namespace CrumbSiege.Game.Tests.Setup;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class BattlefieldTapTests : IDisposable
 {
     /// <summary>A world point on the counter, away from the path, the spots and the recipe.</summary>
@@ -30,7 +30,7 @@ public sealed class BattlefieldTapTests : IDisposable
         Assert.Equal("Complete Wave " + (locked.UnlocksAtLevel - 1) + " to Unlock", rig.Session.ReachWave.Text);
         Assert.Null(locked.GetTower());
         Assert.Equal(100UL, rig.Soft);
-        rig.Run(ReachWaveToUnlock.ShowTime + 0.1f);
+        rig.Run(PoppingBanner.ShowTime + 0.1f);
         Assert.False(rig.Session.ReachWave.IsShowing);
     }
 

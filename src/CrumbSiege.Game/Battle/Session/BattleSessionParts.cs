@@ -3,6 +3,7 @@ using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.Recipe;
+using CrumbSiege.Game.UI.TowerPanels;
 
 namespace CrumbSiege.Game.BattleCore;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Towers;
 
-namespace CrumbSiege.Game.Towers;
+namespace CrumbSiege.Game.UI.TowerPanels;
 
 /// <summary>
 /// The small widget beside the selected tower that cycles its targeting mode with two arrows:
