@@ -57,9 +57,11 @@ public static class BattleSetup
         var progress = new BattleProgress(data, resources, worlds, shield, spots, towers, fastForward);
         var statistics = new SessionStatistics(Enumerable.Range(0, WorldSetup.WorldCount).Max(worlds.GetHighestWaveIndex));
 
-        // The battle screen, drawn in this order: bar, range ring and target widget, bottom row, banners, edge glow, popups, rewind.
+        // The battle screen, drawn in this order: bar, the world's over-HUD pictures (the portal), range ring,
+        // bottom row, banners, edge glow, popups (with the target widget), rewind.
         var ui = new UiContext(input.Clock, input.Delayed, scene.Tweens, audio);
         var waveProgress = WaveProgress.Create(canvas, rewards);
+        WorldOverlaySlot.Add(canvas);
         var rangeCircle = new RangeCircle(world);
         var targetPriority = new TargetPriority(scene);
         ServiceRegistry.Register(targetPriority, sceneScoped: true);
