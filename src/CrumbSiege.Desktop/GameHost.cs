@@ -4,6 +4,7 @@ using CrumbSiege.Desktop.Rendering;
 using CrumbSiege.Desktop.Startup;
 using CrumbSiege.Game;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Persistence;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -60,7 +61,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         // Idle games keep running unfocused, and under Xvfb the window is never focused at all.
         InactiveSleepTime = TimeSpan.Zero;
         focus = new FocusTracker(run.ScreenshotFile is not null, app.GoToBackground, app.ReturnFromBackground);
-        readout = run.Debug ? new DebugReadout(HostVersion.Text, TimeProvider.System) : null;
+        readout = run.Debug ? new DebugReadout(AppVersion.VersionName, TimeProvider.System) : null;
         if (run.ScreenshotFile is not null)
         {
             IsFixedTimeStep = false;
