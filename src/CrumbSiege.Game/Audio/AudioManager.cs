@@ -60,20 +60,23 @@ public sealed class AudioManager : IAudioOutput
 
     public bool Initialized => music is not null;
 
-    /// <summary>Once: makes the players; the panels are read for the silence and the muffle.</summary>
+    /// <summary>
+    /// Makes the players the first time; every call sets the sounds and the panels read for the
+    /// silence and the muffle (a game starts neutral and takes its content once loaded).
+    /// </summary>
     public void Init(AudioLibrary sounds, IAudioPanelState? panelState)
     {
+        library = sounds;
         panels = panelState;
         if (Initialized)
         {
             return;
         }
 
-        library = sounds;
         oneShotSources = new PlayerRing(host, MaxOneShotSources);
         loopingSources = new LoopingPlayers(host, MaxLoopingSources);
         highPrioritySources = new PlayerRing(host, MaxHighPrioritySources);
-        music = new MusicPlayer(host, sounds);
+        music = new MusicPlayer(host, clip => library.Plain(clip).Volume);
         musicTracks = new MusicStack(music);
     }
 

@@ -9,7 +9,7 @@ namespace CrumbSiege.Game.Audio;
 internal sealed class MusicPlayer
 {
     private readonly ISoundPlayers host;
-    private readonly AudioLibrary library;
+    private readonly Func<string, float> volumeOf;
     private readonly int player;
     private string? playing;
     private string? next;
@@ -17,10 +17,11 @@ internal sealed class MusicPlayer
     private bool stopping;
     private float gain;
 
-    public MusicPlayer(ISoundPlayers host, AudioLibrary library)
+    /// <param name="volumeOf">A track's level before the fades.</param>
+    public MusicPlayer(ISoundPlayers host, Func<string, float> volumeOf)
     {
         this.host = host;
-        this.library = library;
+        this.volumeOf = volumeOf;
         player = host.NewPlayer(SoundGroup.Music);
     }
 
@@ -90,5 +91,5 @@ internal sealed class MusicPlayer
         }
     }
 
-    private void ApplyGain() => host.SetVolume(player, library.Plain(playing!).Volume * gain);
+    private void ApplyGain() => host.SetVolume(player, volumeOf(playing!) * gain);
 }

@@ -28,6 +28,7 @@ public sealed class GameContext
         CosmeticRandom = new SeededRandom(seed ^ CosmeticSeedSalt);
         Time = time ?? new StillLocalTime();
         AudioManager = new AudioManager(sounds ?? new SilentSoundPlayers(), Clock, CosmeticRandom);
+        AudioManager.Init(AudioLibrary.Empty, null);
         Audio = AudioManager;
         Delayed = new DelayedActions(Clock);
     }

@@ -15,9 +15,6 @@ public sealed record GameOptions
     /// <summary>The developer debug mode (--debug).</summary>
     public bool DebugMode { get; init; }
 
-    /// <summary>The app's version as the settings show it; the game library's own by default.</summary>
-    public string AppVersion { get; init; } = typeof(GameOptions).Assembly.GetName().Version?.ToString(3) ?? "0";
-
     /// <summary>World index to start in, when given on the command line.</summary>
     public int? StartWorld { get; init; }
 

@@ -12,13 +12,18 @@ public class AudioEffectsTests
     private AudioManager Audio => rig.Manager;
 
     [Fact]
-    public void InitMakesTenPlayersPerRingAndOneForTheMusic()
+    public void InitMakesTenPlayersPerRingAndOneForTheMusicOnceAndThenOnlyTakesNewSounds()
     {
         Assert.Equal(30, rig.Players.InGroup(SoundGroup.Effects));
         Assert.Equal(1, rig.Players.InGroup(SoundGroup.Music));
 
         Audio.Init(AudioLibrary.Empty, rig);
         Assert.Equal(31, rig.Players.Count);
+
+        // Without its entry Blip is a plain clip: no rate limit, no wander.
+        Audio.PlaySound("Blip");
+        Audio.PlaySound("Blip");
+        Assert.Equal([(1f, 1f), (1f, 1f)], rig.PlaysOf("Blip").Select(p => (p.Volume, p.Pitch)));
     }
 
     [Theory]

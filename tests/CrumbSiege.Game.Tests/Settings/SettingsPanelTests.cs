@@ -1,5 +1,6 @@
 using CrumbSiege.Game.Audio;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.Tests.Audio;
@@ -33,7 +34,7 @@ public sealed class SettingsPanelTests : IDisposable
 
         Assert.True(SettingsPanel.IsVisible());
         Assert.Equal(["ON", "ON", "ULTRA", "ON"], Enum.GetValues<SettingType>().Select(SettingsPanel.Label));
-        Assert.Equal("v" + rig.App.Options.AppVersion, Text(SettingsPanel.VersionName));
+        Assert.Equal("v" + AppVersion.VersionName, Text(SettingsPanel.VersionName));
 
         rig.App.Back();
         rig.Run(0.5f);

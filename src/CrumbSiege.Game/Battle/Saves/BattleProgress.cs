@@ -80,11 +80,9 @@ public sealed class BattleProgress : IGameProgressSaver
 
         Progression.SetWave(progress.wave);
         Battle.GameDuration = progress.gameDuration;
-        // The spots opened by the waves reached; the set-up opens exactly these right after.
-        var openUpTo = Battle.GetHighestWaveIndex() + 1;
         foreach (var saved in progress.towers)
         {
-            RestoreTower(saved, openUpTo);
+            RestoreTower(saved);
         }
 
         return true;
@@ -119,11 +117,14 @@ public sealed class BattleProgress : IGameProgressSaver
         // Achievements and statistics save themselves here once they are kept.
     }
 
-    /// <summary>A tower whose spot is gone, still locked, already taken, or whose kind cannot be built is left out.</summary>
-    private void RestoreTower(GameProgressDataV3.TowerData saved, int openUpTo)
+    /// <summary>
+    /// A tower whose spot is gone, already taken, or whose kind cannot be built is left out. A spot
+    /// the reached waves have not opened was open when its tower was built (the configuration
+    /// changed since, say): the tower, and the coins spent on it, are kept and the spot opened.
+    /// </summary>
+    private void RestoreTower(GameProgressDataV3.TowerData saved)
     {
-        if (spots.GetTowerSpotById(saved.spot_id) is not { } spot || spot.UnlocksAtLevel > openUpTo || !spot.IsAvailable()
-            || !Enum.IsDefined(saved.type))
+        if (spots.GetTowerSpotById(saved.spot_id) is not { } spot || !spot.IsAvailable() || !Enum.IsDefined(saved.type))
         {
             return;
         }
@@ -139,5 +140,6 @@ public sealed class BattleProgress : IGameProgressSaver
         tower.TotalCost = saved.total_cost;
         tower.ChargeTime = saved.charge_time;
         spot.SetTower(tower);
+        spot.UnlockTowerSpot();
     }
 }

@@ -27,7 +27,9 @@ public sealed class TowerSelection
     public void Select(Tower tower)
     {
         ui.SetSelectedTower(new SelectableTower(tower));
-        targetPriority.Select(tower, false);
+
+        // The upgrade panel, shown just before, has put the widget on its side of the tower.
+        targetPriority.Select(tower, targetPriority.ShowAtTop);
         rangeCircle.Show(tower, towers.GetTowerRange(tower));
     }
 

@@ -39,7 +39,8 @@ public sealed class TargetPriority
     {
         camera = scene.Camera;
         root = scene.Canvas.AddChild(ObjectName);
-        root.AddComponent(new Widget(Width, Height) { Anchor = Vector2.Zero });
+        // A tap between the arrows is the widget's too, not the battlefield's under it.
+        root.AddComponent(new Widget(Width, Height) { Anchor = Vector2.Zero, BlocksTaps = true });
         root.AddComponent(new Sprite("ui/hud_pill", 0f) { SliceBorder = 0.5f });
         leftButton = Arrow(LeftButtonName, "ui/arrow_left", 0f, UIEvent_LeftButton);
         rightButton = Arrow(RightButtonName, "ui/arrow_right", 1f, UIEvent_RightButton);
