@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Platform;
 
 namespace CrumbSiege.Game.Enemies;
 
@@ -23,6 +24,9 @@ public sealed class EnemyBuilder
         this.random = random;
     }
 
+    /// <summary>Where the walk's step sounds go; none are heard without it.</summary>
+    public IAudioOutput? StepSounds { get; init; }
+
     public Enemy Build(EnemyTemplate template)
     {
         var h = template.Height;
@@ -34,6 +38,10 @@ public sealed class EnemyBuilder
         });
         root.AddComponent(new EnemyBounds { Offset = new Vector2(0f, h * 0.5f) });
         var animator = root.AddComponent(animations.CreateAnimator(template.Kind));
+        if (StepSounds is not null)
+        {
+            EnemyFootSteps.Attach(animator, StepSounds);
+        }
 
         var visual = root.AddChild("Visual");
         var picture = visual.AddComponent(new Sprite(template.SpriteId, h) { Pivot = new Vector2(0.5f, 0f), Layer = SortingLayer.Units });
