@@ -45,7 +45,7 @@ public sealed class EnemyBuilder
 
         var visual = root.AddChild("Visual");
         var picture = visual.AddComponent(new Sprite(template.SpriteId, h) { Pivot = new Vector2(0.5f, 0f), Layer = SortingLayer.Units });
-        visual.AddComponent(new EnemySpriteView(picture, animator, animations));
+        visual.AddComponent(new EnemySpriteView(picture, animator, animations) { DeathExplosion = DeathExplosion.Create(root, h, animations) });
 
         var shadowWidth = h * 0.75f;
         root.AddChild("Shadow").AddComponent(new Sprite("worlds/shadow", shadowWidth * 0.4f) { Layer = SortingLayer.Decals });
