@@ -59,8 +59,8 @@ internal sealed class FakeSoundPlayers : ISoundPlayers
     /// <summary>Moves a player on, as if its sound had played that far.</summary>
     public void SetPosition(int player, float seconds) => players[player - 1].Position = seconds;
 
-    /// <summary>The one music player.</summary>
-    public int MusicPlayer => players.FindIndex(p => p.Group == SoundGroup.Music) + 1;
+    /// <summary>The music player made last: the running game's, after a restart over the same players.</summary>
+    public int MusicPlayer => players.FindLastIndex(p => p.Group == SoundGroup.Music) + 1;
 
     private sealed class Player(SoundGroup group)
     {

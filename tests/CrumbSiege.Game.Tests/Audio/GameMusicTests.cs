@@ -37,4 +37,23 @@ public sealed class GameMusicTests : IDisposable
 
         Assert.Equal((MusicTracks.Main, 42f), (MusicPlays.Last().Clip, MusicPlays.Last().From));
     }
+
+    [Fact]
+    public void ReloadSavesWhereTheThemeWasAndTheThemePlaysOnThroughIt()
+    {
+        rig.Restart(whileClosed: data => data.SaveGameProgress(0, new GameProgressDataV3 { highestWave = 20 }));
+        rig.Run(1f);
+        sounds.SetPosition(sounds.MusicPlayer, 33f);
+        var firstScene = rig.Scene;
+        var musicStarts = MusicPlays.Count();
+
+        // Ten waves on for free: the battle saves and the scene reloads after the frame.
+        rig.Session.Progression.SkipWave(0);
+        rig.Run(1f);
+
+        Assert.NotSame(firstScene, rig.Scene);
+        Assert.Equal(33f, rig.App.Data.LoadGameData()!.last_music_play_time);
+        Assert.Equal(musicStarts, MusicPlays.Count());
+        Assert.Equal(MusicTracks.Main, rig.App.Context.AudioManager.CurrentMusicTrack);
+    }
 }
