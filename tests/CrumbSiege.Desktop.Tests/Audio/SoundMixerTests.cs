@@ -64,6 +64,24 @@ public class SoundMixerTests
     }
 
     [Fact]
+    public void MuffledMusicUnderAPausingPanelIsDullerButNotLouder()
+    {
+        StartMusic();
+        Render(2.0);
+        var open = rendered.ToArray();
+        rendered.Clear();
+
+        output.SetMusicFilter(true);
+        Render(2.0);
+        var muffled = rendered.ToArray();
+
+        var openLoudness = SoundMeter.Loudness(open);
+        var muffledLoudness = SoundMeter.Loudness(muffled);
+        Assert.InRange(muffledLoudness, openLoudness - 9f, openLoudness + 1f);
+        Assert.True(SoundMeter.SmallSpeakerLoudness(muffled) < SoundMeter.SmallSpeakerLoudness(open) - 3f, $"the muffle leaves the brightness: {openLoudness:0.0}/{muffledLoudness:0.0} dB, bright {SoundMeter.SmallSpeakerLoudness(open):0.0}/{SoundMeter.SmallSpeakerLoudness(muffled):0.0} dB");
+    }
+
+    [Fact]
     public void BurstOfTwentyCoinsStartsOneSoundPerSixtiethOfASecond()
     {
         for (var coin = 0; coin < 20; coin++)

@@ -11,7 +11,7 @@ namespace CrumbSiege.Desktop.Audio.Mixing;
 internal sealed class MixerVoice : ISoundPlayer
 {
     /// <summary>Where a muffled player's sound is cut off: voices stay, brightness goes.</summary>
-    public const float MuffleCutoff = 700f;
+    public const float MuffleCutoff = 400f;
 
     private static readonly float MuffleCoefficient = OnePoleFilter.Coefficient(MuffleCutoff, SoundRenderer.SampleRate);
 
