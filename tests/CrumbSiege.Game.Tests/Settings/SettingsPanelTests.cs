@@ -78,6 +78,19 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(AudioManager.Silence, sounds.GroupLevels[(int)SoundGroup.Effects]);
     }
 
+    [Fact]
+    public void AnOpenPanelCoversTheGear()
+    {
+        rig.Run(1f);
+        rig.TapSpot(1);
+        rig.Run(0.5f);
+        Assert.True(rig.Session.Ui.GetPanel(PanelSlot.BuyTower)!.IsVisible());
+
+        Assert.False(rig.App.TapByName("Canvas/" + SettingsButton.ObjectName));
+        rig.Run(0.5f);
+        Assert.False(SettingsPanel.IsVisible());
+    }
+
     [Theory]
     [InlineData(SettingsPanel.CommunityButtonName, "community")]
     [InlineData(SettingsPanel.PrivacyButtonName, "privacy")]

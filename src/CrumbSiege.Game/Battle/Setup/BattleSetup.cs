@@ -74,6 +74,9 @@ public static class BattleSetup
         enemies.Effects = effects;
         enemies.RecipeShield = shield;
 
+        // The settings gear, made before the panels so they are drawn over it.
+        var settingsGear = input.Settings is null ? null : SettingsBuilder.Gear(kit);
+
         // The special event's button, made before the panels so they are drawn over it, and its panel.
         var eventButton = ServiceRegistry.TryGet<SpecialEventManager>(out var specialEvents) ? new SpecialEventButton(canvas, specialEvents) : null;
         var popups = PopupsBuilder.Build(kit, ui, manager, worlds, resources, () => game.World.WorldIndex);
@@ -84,7 +87,7 @@ public static class BattleSetup
 
         if (input.Settings is var (settings, settingsLinks))
         {
-            SettingsBuilder.Build(kit, ui, popups.Layer, settings, settingsLinks, manager);
+            settingsGear!.Panel(ui, popups.Layer, settings, settingsLinks, manager);
         }
 
         var spotBanner = TowerSpotUnlockedBanner.Create(canvas, manager);

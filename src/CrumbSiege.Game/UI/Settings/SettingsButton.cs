@@ -14,7 +14,9 @@ public static class SettingsButton
     // Level with the balance pills, whose tops sit this far under the screen's top.
     private static readonly Vector2 Offset = new(0f, -20f);
 
-    public static SceneObject Create(SceneObject canvas, Popup panel)
+    /// <summary>Made before the panels, so they are drawn over it and take the taps first.</summary>
+    /// <param name="panel">The settings panel, once made.</param>
+    public static SceneObject Create(SceneObject canvas, Func<Popup?> panel)
     {
         var button = canvas.AddChild(ObjectName);
         button.LocalPosition = new Vector3(Offset, 0f);
@@ -25,9 +27,9 @@ public static class SettingsButton
             BlocksTaps = true,
             OnTap = () =>
             {
-                if (!panel.IsVisible())
+                if (panel() is { } settings && !settings.IsVisible())
                 {
-                    panel.Show();
+                    settings.Show();
                 }
             },
         });
