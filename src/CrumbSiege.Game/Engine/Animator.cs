@@ -15,10 +15,10 @@ public sealed class Animator : Component
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly List<string> pendingTriggers = [];
     private readonly Dictionary<string, Action?> namedHandlers = new(StringComparer.Ordinal);
-    private readonly Dictionary<AnimationClip, AnimationChannel?[]> bindings = [];
-    private readonly Dictionary<(SceneObject, AnimatedProperty), AnimationChannel> channelsByTarget = [];
-    private readonly List<AnimationChannel> channels = [];
-    private AnimationChannel?[] currentBinding = [];
+    private readonly Dictionary<AnimationClip, ChannelUse?[]> bindings = [];
+    private readonly Dictionary<AnimationChannel, ChannelUse> uses = [];
+    private readonly List<ChannelUse> channels = [];
+    private ChannelUse?[] currentBinding = [];
     private float time;
     private bool reachedEnd;
     private Action? onComplete;
@@ -114,16 +114,29 @@ public sealed class Animator : Component
 
     public void ResetAllTriggers() => pendingTriggers.Clear();
 
+    /// <summary>
+    /// Forgets every bool, float and pending trigger and which bool rule holds, as a fresh animator
+    /// has none: a pooled object reused for something new must not follow its last life's parameters.
+    /// </summary>
+    public void ResetParameters()
+    {
+        bools.Clear();
+        floats.Clear();
+        pendingTriggers.Clear();
+        activeBoolRule = -1;
+        returnState = null;
+    }
+
     /// <summary>Forgets the resolved child paths, for when the object's children changed.</summary>
     public void Rebind()
     {
-        foreach (var channel in channels)
+        foreach (var use in channels)
         {
-            channel.Release();
+            use.Channel.Release(this);
         }
 
         channels.Clear();
-        channelsByTarget.Clear();
+        uses.Clear();
         bindings.Clear();
         if (CurrentClip is not null)
         {
@@ -227,11 +240,11 @@ public sealed class Animator : Component
         onComplete = completion;
         currentBinding = BindingOf(clip);
         StampCurrentBinding();
-        foreach (var channel in channels)
+        foreach (var use in channels)
         {
-            if (channel.Stamp != playSerial)
+            if (use.Stamp != playSerial)
             {
-                channel.Release();
+                use.Channel.Release(this);
             }
         }
 
@@ -240,12 +253,12 @@ public sealed class Animator : Component
 
     private void StampCurrentBinding()
     {
-        foreach (var channel in currentBinding)
+        foreach (var use in currentBinding)
         {
-            if (channel is not null)
+            if (use is not null)
             {
-                channel.Stamp = playSerial;
-                channel.Bind();
+                use.Stamp = playSerial;
+                use.Channel.Bind(this);
             }
         }
     }
@@ -351,18 +364,18 @@ public sealed class Animator : Component
         var clip = CurrentClip!;
         for (var i = 0; i < currentBinding.Length; i++)
         {
-            currentBinding[i]?.Apply(clip.Tracks[i], time);
+            currentBinding[i]?.Channel.Apply(this, clip.Tracks[i], time);
         }
     }
 
-    private AnimationChannel?[] BindingOf(AnimationClip clip)
+    private ChannelUse?[] BindingOf(AnimationClip clip)
     {
         if (bindings.TryGetValue(clip, out var binding))
         {
             return binding;
         }
 
-        binding = new AnimationChannel?[clip.Tracks.Count];
+        binding = new ChannelUse?[clip.Tracks.Count];
         for (var i = 0; i < binding.Length; i++)
         {
             var track = clip.Tracks[i];
@@ -373,20 +386,21 @@ public sealed class Animator : Component
                 continue;
             }
 
-            if (!channelsByTarget.TryGetValue((target, track.Property), out var channel))
+            var channel = AnimationChannel.Of(target, track.Property);
+            if (!channel.HasTarget)
             {
-                channel = new AnimationChannel(target, track.Property);
-                if (!channel.HasTarget)
-                {
-                    Log.Error($"Animator on \"{Owner.PathName}\": clip \"{clip.Name}\" animates {track.Property} of \"{track.Path}\", which has no sprite or label.");
-                    continue;
-                }
-
-                channelsByTarget.Add((target, track.Property), channel);
-                channels.Add(channel);
+                Log.Error($"Animator on \"{Owner.PathName}\": clip \"{clip.Name}\" animates {track.Property} of \"{track.Path}\", which has no sprite or label.");
+                continue;
             }
 
-            binding[i] = channel;
+            if (!uses.TryGetValue(channel, out var use))
+            {
+                use = new ChannelUse(channel);
+                uses.Add(channel, use);
+                channels.Add(use);
+            }
+
+            binding[i] = use;
         }
 
         bindings.Add(clip, binding);
