@@ -103,6 +103,9 @@ public sealed class Enemy : Component
     /// <summary>Set during a frame pass for enemies leaving the live list.</summary>
     internal bool MarkedForRemoval { get; set; }
 
+    /// <summary>The body is away (a teleport, between vanishing and reappearing): its shadow and health bar are away too.</summary>
+    public bool IsAway { get; private set; }
+
     public bool IsStunned => stunTimeLeft > 0f;
 
     public bool IsStunResist => stunResistTimeLeft > 0f;
@@ -212,7 +215,7 @@ public sealed class Enemy : Component
         var start = random.Range(0f, 1f);
         ownAnimator?.ResetAllTriggers();
         EnemyView?.PlayAnimation(EnemyAnimations.Walk, start);
-        shadow?.SetActive(true);
+        SetAway(false);
         if (deathMoneyUpGroup is not null)
         {
             deathMoneyUpGroup.LocalPosition = MoneyLabelRestPosition;
@@ -225,6 +228,17 @@ public sealed class Enemy : Component
         ownAnimator?.ResetAllTriggers();
         EnemyView?.PlayAnimation(EnemyAnimations.Die);
         shadow?.SetActive(false);
+    }
+
+    /// <summary>Sends the body away (shadow and health bar gone at once; the frame pass keeps the bar hidden) or brings it back.</summary>
+    public void SetAway(bool away)
+    {
+        IsAway = away;
+        shadow?.SetActive(!away);
+        if (away)
+        {
+            HealthBar?.Owner.SetActive(false);
+        }
     }
 
     public void PlayStretchAnimation() => Trigger(ownAnimator, EnemyAnimations.StretchTrigger);
