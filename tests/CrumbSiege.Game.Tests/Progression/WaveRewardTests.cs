@@ -4,7 +4,6 @@ using CrumbSiege.Game.UI;
 
 namespace CrumbSiege.Game.Tests.Progression;
 
-[Collection(GameConfigCollection.Name)]
 public class WaveRewardTests
 {
     private const string PopupPath = "Canvas/Popups/RewardPopup/";

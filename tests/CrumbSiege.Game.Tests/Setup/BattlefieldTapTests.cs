@@ -8,7 +8,6 @@ using CrumbSiege.Game.UI;
 
 namespace CrumbSiege.Game.Tests.Setup;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class BattlefieldTapTests : IDisposable
 {
     /// <summary>A world point on the counter, away from the path, the spots and the recipe.</summary>

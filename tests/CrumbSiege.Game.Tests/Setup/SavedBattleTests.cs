@@ -6,7 +6,6 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Setup;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class SavedBattleTests : IDisposable
 {
     private readonly SetupRig rig = new();

@@ -4,7 +4,6 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Towers;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class TargetPriorityTests
 {
     [Theory]

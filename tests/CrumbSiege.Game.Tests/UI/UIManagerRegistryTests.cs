@@ -4,7 +4,6 @@ using CrumbSiege.Game.UI;
 
 namespace CrumbSiege.Game.Tests.UI;
 
-[Collection(ServiceRegistryCollection.Name)]
 public sealed class UIManagerRegistryTests : IDisposable
 {
     public UIManagerRegistryTests() => ServiceRegistry.Reset();

@@ -16,7 +16,7 @@ public sealed class ConfiguredWaveRewards : IWaveRewards
     /// <summary>Builds the list for the world: its configured rewards, its towers and its spots with an unlock wave.</summary>
     public ConfiguredWaveRewards(int worldIndex, TowerSpotManager spots)
     {
-        var worlds = GameConfigManager.GameConfig?.balance.worlds ?? [];
+        var worlds = GameConfigManager.Get().GameConfig?.balance.worlds ?? [];
         if (worldIndex >= 0 && worldIndex < worlds.Count)
         {
             foreach (var reward in worlds[worldIndex].rewards)

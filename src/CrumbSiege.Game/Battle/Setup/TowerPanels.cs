@@ -9,7 +9,6 @@ public sealed class TowerPanels : ITowerPanels
     private readonly NewBuyTower buy;
     private readonly UpgradeSellTower upgrade;
     private readonly TowerShop shop;
-    private TowerSpot? pendingBuy;
 
     public TowerPanels(NewBuyTower buy, UpgradeSellTower upgrade, TowerShop shop)
     {
@@ -22,18 +21,16 @@ public sealed class TowerPanels : ITowerPanels
 
     /// <summary>
     /// Opens the build panel for the spot; while another panel is still closing (a tap went from a
-    /// tower to a free spot) it opens as soon as that panel is away.
+    /// tower to a free spot) it opens as soon as that panel is away. A purchase closes it.
     /// </summary>
     public void ShowBuy(TowerSpot spot)
     {
         HideUpgrade();
-        pendingBuy = spot;
-        OpenPendingBuy();
+        buy.Show(kind => shop.BuyTower(spot, kind));
     }
 
     public void ShowUpgrade(Tower tower)
     {
-        pendingBuy = null;
         if (buy.IsVisible())
         {
             buy.Hide(false, null);
@@ -47,7 +44,6 @@ public sealed class TowerPanels : ITowerPanels
 
     public void HideAll()
     {
-        pendingBuy = null;
         if (buy.IsVisible())
         {
             buy.Hide(true, null);
@@ -57,26 +53,7 @@ public sealed class TowerPanels : ITowerPanels
     }
 
     /// <summary>Every frame: coins still landing can make the chosen kind affordable.</summary>
-    public void Update()
-    {
-        OpenPendingBuy();
-        buy.UpdatePanel();
-    }
-
-    private void OpenPendingBuy()
-    {
-        if (pendingBuy is not { } spot)
-        {
-            return;
-        }
-
-        // A purchase closes the panels itself.
-        buy.Show(kind => shop.BuyTower(spot, kind));
-        if (buy.IsVisible())
-        {
-            pendingBuy = null;
-        }
-    }
+    public void Update() => buy.UpdatePanel();
 
     private void HideUpgrade()
     {

@@ -35,7 +35,7 @@ public sealed class TowerShop
     public ITowerPanels? Panels { get; set; }
 
     /// <summary>
-    /// Builds the kind on the spot. Nothing happens, silently, when the kind's limit is reached, the
+    /// Builds the kind on the spot; true when it was built (the build panel then closes itself). Nothing happens, silently, when the kind's limit is reached, the
     /// spot is locked or taken, the balance shown is short of the price, or the kind cannot be built.
     /// </summary>
     public bool BuyTower(TowerSpot spot, TowerType kind)
@@ -55,7 +55,6 @@ public sealed class TowerShop
         // The highest-tower-level statistic and the first-tower date belong to the statistics, not kept yet.
         coins.SubSoftCoins(price);
         spot.SetTower(tower);
-        Panels?.HideAll();
         audio.PlaySound(PurchaseSound);
         save();
         return true;

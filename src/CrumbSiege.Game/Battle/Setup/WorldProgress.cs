@@ -100,7 +100,7 @@ public sealed class WorldProgress : IWorldProgress
     /// <summary>Keys earned (one per world whose key wave was reached) less the keys spent on unlocking worlds.</summary>
     public int GetAvailableKeys()
     {
-        var worlds = GameConfigManager.GameConfig?.balance.worlds ?? [];
+        var worlds = GameConfigManager.Get().GameConfig?.balance.worlds ?? [];
         var total = 0;
         for (var world = 0; world < Math.Min(worlds.Count, WorldSetup.WorldCount); world++)
         {

@@ -171,9 +171,15 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
 
         SetData(tower);
         Show();
-        if (IsVisible())
+    }
+
+    /// <summary>Opens (or, asked while a panel animates, opens once none does) with the target widget beside it.</summary>
+    public override void Show()
+    {
+        base.Show();
+        if (IsVisible() && tower is { } shown)
         {
-            targetPriority?.Select(tower, showAtTop);
+            targetPriority?.Select(shown, showAtTop);
         }
     }
 

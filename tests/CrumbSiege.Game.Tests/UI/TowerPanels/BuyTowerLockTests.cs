@@ -5,7 +5,6 @@ using CrumbSiege.Game.UI.TowerPanels;
 
 namespace CrumbSiege.Game.Tests.UI.TowerPanels;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class BuyTowerLockTests
 {
     public enum Situation

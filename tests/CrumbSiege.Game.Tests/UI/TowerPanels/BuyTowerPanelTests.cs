@@ -8,7 +8,6 @@ using CrumbSiege.Game.UI.TowerPanels;
 
 namespace CrumbSiege.Game.Tests.UI.TowerPanels;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class BuyTowerPanelTests
 {
     private const string BuyButton = TowerPanelRig.BuyPath + "/" + NewBuyTower.BuyButtonName;
