@@ -155,7 +155,7 @@ public sealed class CoinsBalanceTests
         Assert.Equal(30UL, Real());
         spend(25);
         Assert.Equal(5UL, Real());
-        while (rig.Coins.SoftCoinsInFlight + rig.Coins.HardCoinsInFlight > 0)
+        while (rig.View.SoftCoinsInFlight + rig.View.HardCoinsInFlight > 0)
         {
             rig.Step();
             Assert.InRange(Shown(), 0UL, 5UL);

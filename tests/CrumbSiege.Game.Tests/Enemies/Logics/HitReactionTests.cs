@@ -6,7 +6,6 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Enemies.Logics;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class HitReactionTests
 {
     private const float Frame = SpecialsRig.Speed / 60f;
