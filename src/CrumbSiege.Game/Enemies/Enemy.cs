@@ -208,6 +208,7 @@ public sealed class Enemy : Component
     {
         var start = random.Range(0f, 1f);
         ownAnimator?.ResetAllTriggers();
+        ownAnimator?.Stop();
         EnemyView?.PlayAnimation(EnemyAnimations.Walk, start);
         SetAway(false);
         if (deathMoneyUpGroup is not null)

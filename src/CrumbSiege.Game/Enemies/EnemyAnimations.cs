@@ -120,7 +120,7 @@ public sealed class EnemyAnimations
             PartController.MapState(state, clip);
         }
 
-        // A reaction holds its last pose, which is the body's own; a missing clip is never asked for.
+        // A missing clip is never asked for.
         HitController = new AnimatorController();
         foreach (var (trigger, state, clip) in HitReactions)
         {
@@ -144,8 +144,13 @@ public sealed class EnemyAnimations
     /// <summary>The body animator of an enemy of the kind.</summary>
     public Animator CreateAnimator(EnemyType kind) => new(Clips, ControllerFor(kind));
 
-    /// <summary>The enemy object's own animator, which plays the hit reactions.</summary>
-    public Animator CreateHitAnimator() => new(Clips, HitController);
+    /// <summary>The enemy object's own animator, which plays the hit reactions and rests between them.</summary>
+    public Animator CreateHitAnimator()
+    {
+        var animator = new Animator(Clips, HitController);
+        animator.OnFinished += _ => animator.Stop();
+        return animator;
+    }
 
     /// <summary>The animator of one extra part (a beam, a lift, a shield, a whip crack).</summary>
     public Animator CreatePartAnimator() => new(Clips, PartController);

@@ -6,14 +6,11 @@ namespace CrumbSiege.Game.Engine;
 /// <see cref="Scene.Update"/> while live; keeps its state while disabled. How clip values are
 /// layered on the game's own transform values: see <see cref="AnimationChannel"/>.
 /// </summary>
-public sealed class Animator : Component
+public sealed partial class Animator : Component
 {
     private const int MaxChainedPlaysPerStep = 16;
 
     private readonly AnimationClipLibrary clips;
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly List<string> pendingTriggers = [];
     private readonly Dictionary<string, Action?> namedHandlers = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, ChannelUse?[]> bindings = [];
     private readonly Dictionary<AnimationChannel, ChannelUse> uses = [];
@@ -23,7 +20,6 @@ public sealed class Animator : Component
     private bool reachedEnd;
     private Action? onComplete;
     private string? returnState;
-    private int activeBoolRule = -1;
     private int playSerial;
 
     public Animator(AnimationClipLibrary clips, AnimatorController? controller = null)
@@ -93,38 +89,22 @@ public sealed class Animator : Component
         return true;
     }
 
-    public void SetBool(string name, bool value) => bools[name] = value;
-
-    public bool GetBool(string name) => bools.GetValueOrDefault(name);
-
-    public void SetFloat(string name, float value) => floats[name] = value;
-
-    public float GetFloat(string name) => floats.GetValueOrDefault(name);
-
-    /// <summary>Fires at the next step; a trigger the controller has no rule for is dropped then.</summary>
-    public void SetTrigger(string name)
+    /// <summary>Plays nothing any more: the clip's values are taken back out and its completion callback is dropped.</summary>
+    public void Stop()
     {
-        if (!pendingTriggers.Contains(name))
+        playSerial++;
+        foreach (var use in channels)
         {
-            pendingTriggers.Add(name);
+            use.Channel.Release(this);
         }
-    }
 
-    public void ResetTrigger(string name) => pendingTriggers.Remove(name);
-
-    public void ResetAllTriggers() => pendingTriggers.Clear();
-
-    /// <summary>
-    /// Forgets every bool, float and pending trigger and which bool rule holds, as a fresh animator
-    /// has none: a pooled object reused for something new must not follow its last life's parameters.
-    /// </summary>
-    public void ResetParameters()
-    {
-        bools.Clear();
-        floats.Clear();
-        pendingTriggers.Clear();
-        activeBoolRule = -1;
+        CurrentState = null;
+        CurrentClip = null;
+        currentBinding = [];
+        onComplete = null;
         returnState = null;
+        reachedEnd = false;
+        time = 0f;
     }
 
     /// <summary>Forgets the resolved child paths, for when the object's children changed.</summary>
@@ -184,51 +164,6 @@ public sealed class Animator : Component
     }
 
     private string ClipNameOf(string state) => Controller?.ClipOf(state) ?? state;
-
-    private void FollowParameters()
-    {
-        if (Controller is null)
-        {
-            pendingTriggers.Clear();
-            return;
-        }
-
-        for (var i = 0; i < pendingTriggers.Count; i++)
-        {
-            if (Controller.TryGetTrigger(pendingTriggers[i], out var rule) && Play(rule.State))
-            {
-                returnState = rule.Then;
-            }
-        }
-
-        pendingTriggers.Clear();
-        var rules = Controller.BoolRules;
-        var wanted = -1;
-        for (var i = 0; i < rules.Count; i++)
-        {
-            if (GetBool(rules[i].Parameter))
-            {
-                wanted = i;
-                break;
-            }
-        }
-
-        if (wanted == activeBoolRule)
-        {
-            return;
-        }
-
-        var left = activeBoolRule;
-        activeBoolRule = wanted;
-        if (wanted >= 0)
-        {
-            Play(rules[wanted].State);
-        }
-        else if ((rules[left].Exit ?? Controller.DefaultState) is { } exit)
-        {
-            Play(exit);
-        }
-    }
 
     private void Start(string state, AnimationClip clip, float normalizedTime, Action? completion)
     {
@@ -361,7 +296,12 @@ public sealed class Animator : Component
 
     private void ApplyPose()
     {
-        var clip = CurrentClip!;
+        // A callback or handler of this step may have stopped the animator.
+        if (CurrentClip is not { } clip)
+        {
+            return;
+        }
+
         for (var i = 0; i < currentBinding.Length; i++)
         {
             currentBinding[i]?.Channel.Apply(this, clip.Tracks[i], time);

@@ -39,7 +39,7 @@ public sealed class EnemyAnimationTests
         var hit = (body.CurrentState, reactions.CurrentState, reactions.IsFinished);
         var stretched = visual.LocalScale.Y;
         battle.Animate(0.2f);
-        var after = (body.CurrentState, reactions.IsFinished);
+        var after = (body.CurrentState, reactions.CurrentState);
         var settled = visual.LocalScale.Y;
         battle.Controller.Damage(enemy, 1000f, new Tower(TowerType.CookieJar));
         battle.Animate(0.01f);
@@ -47,7 +47,7 @@ public sealed class EnemyAnimationTests
         Assert.Equal(("Walk", (string?)null), walking);
         Assert.Equal(("Walk", "Stretch", false), hit);
         Assert.Equal(1.2f, stretched, 4);
-        Assert.Equal(("Walk", true), after);
+        Assert.Equal(("Walk", (string?)null), after);
         Assert.Equal(1f, settled, 4);
         Assert.Equal("Die", body.CurrentState);
         Assert.Equal("enemy_die", body.CurrentClip!.Name);

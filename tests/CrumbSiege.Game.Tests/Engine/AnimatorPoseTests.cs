@@ -132,6 +132,22 @@ public class AnimatorPoseTests
     }
 
     [Fact]
+    public void StoppingGivesBackWhatTheClipDroveAndDropsItsCallback()
+    {
+        var (animator, visual, sprite) = Make();
+        visual.LocalScale = new Vector2(0.5f, 0.5f);
+        var done = 0;
+        animator.Play("Pulse", 0f, () => done++);
+        animator.Step(0.5f);
+
+        animator.Stop();
+        animator.Step(1f);
+
+        Assert.Equal((0.5f, 1f, "enemies/devil"), (visual.LocalScale.X, sprite.Alpha, sprite.SpriteId));
+        Assert.Equal((0, (string?)null), (done, animator.CurrentState));
+    }
+
+    [Fact]
     public void AMissingTargetIsLoggedOnceAndTheRestStillPlays()
     {
         var root = new SceneObject("Lonely8q");
