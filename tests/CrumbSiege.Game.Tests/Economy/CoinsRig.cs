@@ -2,6 +2,8 @@ using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.UI.Hud;
 
+using CrumbSiege.Game.Tests.Support;
+
 namespace CrumbSiege.Game.Tests.Economy;
 
 /// <summary>A battle scene reduced to the HUD and the coins, stepped frame by frame like the battle does.</summary>

@@ -1,6 +1,7 @@
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.Towers;
+using CrumbSiege.Game.UI.TowerPanels;
 
 namespace CrumbSiege.Game.Tests.Towers;
 

@@ -47,7 +47,7 @@ internal sealed class TowerBattle : IDisposable
         WorldSetup.WorldIndex = 0;
         Resources.Get().SetSoft(soft);
         Resources.Get().SetHard(hard);
-        Audio = new TowerAudio();
+        Audio = new RecordingAudio();
         EnemyRandom = new FixedRandom(0.5f);
         var enemyBuilder = new EnemyBuilder(new EnemyAnimations(new AnimationClipLibrary()), EnemyRandom);
         EnemySpawner.AddAllEnemyTypes(enemyBuilder, Scene.World.AddChild("Enemies"));
@@ -87,7 +87,7 @@ internal sealed class TowerBattle : IDisposable
 
     public RecordingBullets Bullets { get; } = new();
 
-    public TowerAudio Audio { get; }
+    public RecordingAudio Audio { get; }
 
     public List<(Enemy Enemy, Tower? Tower)> Kills { get; } = [];
 

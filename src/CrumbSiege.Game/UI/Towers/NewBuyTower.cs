@@ -138,8 +138,9 @@ public sealed class NewBuyTower : Popup
     /// <summary>Every frame while open: coins still landing can make the chosen kind affordable.</summary>
     public void UpdatePanel()
     {
-        // During the pop-in the animation owns the pictures' opacity.
-        if (IsVisible() && !IsAnimating())
+        // During the pop-in and the pop-out the animation owns the pictures' opacity; a refresh after
+        // the pop-out, before the panel is put away, would bring every picture back for a few frames.
+        if (IsVisible() && !IsAnimating() && !IsClosing)
         {
             Refresh();
         }

@@ -146,12 +146,16 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
         return panel;
     }
 
-    /// <param name="targetPriority">The targeting widget that follows the shown tower; none leaves it alone.</param>
+    /// <param name="targetPriority">
+    /// The targeting widget that follows the shown tower; none leaves it alone. It is moved just above
+    /// the outside-tap catcher (and under the panel), so its arrows take their taps while the panel is open.
+    /// </param>
     public void Init(TowersController towersController, CoinsManager coins, TargetPriority? targetPriority = null)
     {
         this.towersController = towersController;
         this.coins = coins;
         this.targetPriority = targetPriority;
+        targetPriority?.Root.PlaceAfter(cancelClickCatcher);
     }
 
     /// <summary>
