@@ -43,6 +43,8 @@ public sealed class EnemyBuilder
             EnemyFootSteps.Attach(animator, StepSounds);
         }
 
+        root.AddComponent(animations.CreateHitAnimator());
+
         var visual = root.AddChild("Visual");
         var picture = visual.AddComponent(new Sprite(template.SpriteId, h) { Pivot = new Vector2(0.5f, 0f), Layer = SortingLayer.Units });
         visual.AddComponent(new EnemySpriteView(picture, animator, animations) { DeathExplosion = DeathExplosion.Create(root, h, animations) });

@@ -22,7 +22,7 @@ public class EnemyFootStepsTests
         enemy.EnemyView!.PlayAnimation(EnemyAnimations.Walk);
         for (var i = 0; i < 57; i++)
         {
-            enemy.OwnAnimator!.Step(1f / 60f);
+            enemy.EnemyView!.Animator!.Step(1f / 60f);
         }
 
         Assert.Equal(steps, audio.Count(sound));
@@ -36,7 +36,7 @@ public class EnemyFootStepsTests
         var enemy = new EnemyBuilder(new EnemyAnimations(Clips), new SeededRandom(1)).Build(EnemyTemplates.Get(EnemyType.Devil));
 
         enemy.EnemyView!.PlayAnimation(EnemyAnimations.Walk);
-        enemy.OwnAnimator!.Step(1f);
+        enemy.EnemyView!.Animator!.Step(1f);
 
         Assert.Empty(audio.Played);
     }
