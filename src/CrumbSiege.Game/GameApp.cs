@@ -105,11 +105,12 @@ public sealed class GameApp
         }
     }
 
-    /// <summary>The app lost focus or was minimised: the battle is saved.</summary>
+    /// <summary>The app lost focus or was minimised: the battle is saved and every save is on the disk.</summary>
     public void GoToBackground()
     {
         Log.Info("App went to the background.");
         Battle?.Battle.SaveGameProgressState();
+        Data.Flush();
     }
 
     /// <summary>The app came back to the front.</summary>
@@ -118,11 +119,12 @@ public sealed class GameApp
         Log.Info("App returned from the background.");
     }
 
-    /// <summary>The window is closing: the battle is saved.</summary>
+    /// <summary>The window is closing: the battle is saved and every save is on the disk.</summary>
     public void Quit()
     {
         Log.Info("App is quitting.");
         Battle?.Battle.SaveGameProgressState();
+        Data.Flush();
     }
 
     /// <summary>Saves the battle and builds the scene "Main" again for the current world, after the frame in which it was asked.</summary>
@@ -130,6 +132,7 @@ public sealed class GameApp
     {
         reloadRequested = false;
         Battle?.Battle.SaveGameProgressState();
+        Data.Flush();
 
         // Nothing scheduled by the old scene may run against the new one.
         delayed.CancelAll();

@@ -10,9 +10,11 @@ namespace CrumbSiege.Game.Tests;
 public sealed class GameAppTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("crumb-app-").FullName;
+    private readonly List<GameApp> started = [];
 
     public void Dispose()
     {
+        started.ForEach(app => app.Data.Flush());
         Directory.Delete(dataDir, recursive: true);
         DebugManager.SecretDebugPanelOverride = false;
         WorldSetup.WorldIndex = 0;
@@ -128,6 +130,11 @@ public sealed class GameAppTests : IDisposable
         Resources.ResetForTests();
     }
 
-    private static GameApp Start(GameOptions options) =>
-        new(options, new GameSettings(), new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
+    private GameApp Start(GameOptions options)
+    {
+        var app = new GameApp(options, new GameSettings(),
+            new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
+        started.Add(app);
+        return app;
+    }
 }

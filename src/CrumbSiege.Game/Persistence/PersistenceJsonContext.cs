@@ -40,6 +40,9 @@ namespace CrumbSiege.Game.Persistence;
 [JsonSerializable(typeof(SettingsData))]
 [JsonSerializable(typeof(EventTimerData))]
 [JsonSerializable(typeof(SpecialEventData))]
+[JsonSerializable(typeof(SaveSetData))]
+[JsonSerializable(typeof(SaveSetData.Entry), TypeInfoPropertyName = "SaveSetEntry")]
+[JsonSerializable(typeof(List<SaveSetData.Entry>), TypeInfoPropertyName = "SaveSetEntryList")]
 internal sealed partial class PersistenceJsonContext : JsonSerializerContext
 {
 }

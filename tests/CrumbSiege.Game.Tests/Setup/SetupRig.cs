@@ -47,6 +47,7 @@ internal sealed class SetupRig : IDisposable
     {
         App.Quit();
         whileClosed?.Invoke(App.Data);
+        App.Data.Flush();
         Resources.ResetForTests();
         App = Start(startWorld);
         return App;
@@ -135,6 +136,7 @@ internal sealed class SetupRig : IDisposable
         Resources.ResetForTests();
         WorldSetup.WorldIndex = 0;
         ServiceRegistry.Reset();
+        App.Data.Flush();
         Directory.Delete(DataDirectory, recursive: true);
     }
 }

@@ -1,0 +1,252 @@
+using System.Diagnostics;
+using CrumbSiege.Game.Engine;
+
+namespace CrumbSiege.Game.Persistence;
+
+/// <summary>
+/// Writes saved records off the frame, on one background thread. The latest bytes of a record win:
+/// what is queued while a write runs goes out together in the next one, which waits a short pause
+/// so that a burst of saves (holding the upgrade button) costs one write. Everything queued at once
+/// lands as one set. A write that fails stays queued and is retried; the reason is kept for the player.
+/// </summary>
+internal sealed class SaveWriter
+{
+    /// <summary>Between two writes; a purchase is on the disk this long after the one before it at the latest.</summary>
+    public static readonly TimeSpan DefaultPause = TimeSpan.FromMilliseconds(200);
+
+    /// <summary>Between the attempts at a write that fails.</summary>
+    public static readonly TimeSpan DefaultRetryDelay = TimeSpan.FromSeconds(5);
+
+    private readonly Func<IReadOnlyList<KeyValuePair<string, byte[]>>, string?> write;
+    private readonly TimeSpan pause;
+    private readonly TimeSpan retryDelay;
+    private readonly object gate = new();
+    private readonly List<KeyValuePair<string, byte[]>> queued = [];
+
+    /// <summary>The set being written; a load reads it until it is on the disk.</summary>
+    private List<KeyValuePair<string, byte[]>> writingNow = [];
+    private int holds;
+    private int drains;
+    private bool running;
+    private bool writing;
+    private long attemptsStarted;
+    private long attemptsFinished;
+    private volatile string? problem;
+
+    /// <param name="write">Writes one set of records; nothing when it worked, otherwise why not.</param>
+    public SaveWriter(Func<IReadOnlyList<KeyValuePair<string, byte[]>>, string?> write, TimeSpan pause, TimeSpan retryDelay)
+    {
+        this.write = write;
+        this.pause = pause;
+        this.retryDelay = retryDelay;
+    }
+
+    /// <summary>Why the last write failed; nothing once a write works again. Read from any thread.</summary>
+    public string? Problem => problem;
+
+    public void Enqueue(string dataId, byte[] bytes)
+    {
+        lock (gate)
+        {
+            Put(dataId, bytes);
+            StartIfIdle();
+        }
+    }
+
+    /// <summary>The bytes queued for the record and not yet written, if any.</summary>
+    public byte[]? Queued(string dataId)
+    {
+        lock (gate)
+        {
+            var index = IndexOf(dataId);
+            if (index >= 0)
+            {
+                return queued[index].Value;
+            }
+
+            index = writingNow.FindIndex(r => r.Key == dataId);
+            return index < 0 ? null : writingNow[index].Value;
+        }
+    }
+
+    /// <summary>Drops the record's queued bytes and waits for a write under way, so the record's file can be handled directly.</summary>
+    public void Forget(string dataId)
+    {
+        lock (gate)
+        {
+            var index = IndexOf(dataId);
+            if (index >= 0)
+            {
+                queued.RemoveAt(index);
+            }
+
+            while (writing)
+            {
+                Monitor.Wait(gate);
+            }
+        }
+    }
+
+    /// <summary>Keeps what is queued from now until the returned hold is disposed together, in one write.</summary>
+    public IDisposable Hold()
+    {
+        lock (gate)
+        {
+            holds++;
+        }
+
+        return new Release(this);
+    }
+
+    /// <summary>
+    /// Writes everything queued now, without the pause, and returns when it is on the disk, or when
+    /// an attempt made for it failed (the writer then goes on retrying).
+    /// </summary>
+    public void Drain()
+    {
+        lock (gate)
+        {
+            drains++;
+            // The first attempt that starts from now on takes what is queued now.
+            var attempt = attemptsStarted + 1;
+            Monitor.PulseAll(gate);
+            while ((queued.Count > 0 || writing) && !(problem is not null && attemptsFinished >= attempt))
+            {
+                Monitor.Wait(gate);
+            }
+
+            drains--;
+        }
+    }
+
+    private void EndHold()
+    {
+        lock (gate)
+        {
+            holds--;
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    private int IndexOf(string dataId) => queued.FindIndex(r => r.Key == dataId);
+
+    private void Put(string dataId, byte[] bytes)
+    {
+        var index = IndexOf(dataId);
+        if (index >= 0)
+        {
+            queued[index] = new(dataId, bytes);
+        }
+        else
+        {
+            queued.Add(new(dataId, bytes));
+        }
+    }
+
+    private void StartIfIdle()
+    {
+        if (running)
+        {
+            return;
+        }
+
+        running = true;
+        new Thread(Run) { IsBackground = true, Name = "Save writer" }.Start();
+    }
+
+    private void Run()
+    {
+        while (TakeBatch() is { } batch)
+        {
+            var reason = write(batch);
+            lock (gate)
+            {
+                writing = false;
+                writingNow = [];
+                attemptsFinished++;
+                if (reason is not null)
+                {
+                    ReportFailure(batch, reason);
+                }
+                else if (problem is not null)
+                {
+                    problem = null;
+                    Log.Info("Saving works again.");
+                }
+
+                Monitor.PulseAll(gate);
+                Wait(reason is null ? pause : retryDelay);
+            }
+        }
+    }
+
+    /// <summary>The next set to write, or nothing when the queue is empty and the thread ends.</summary>
+    private List<KeyValuePair<string, byte[]>>? TakeBatch()
+    {
+        lock (gate)
+        {
+            while (holds > 0 && drains == 0 && queued.Count > 0)
+            {
+                Monitor.Wait(gate);
+            }
+
+            if (queued.Count == 0)
+            {
+                running = false;
+                Monitor.PulseAll(gate);
+                return null;
+            }
+
+            var batch = new List<KeyValuePair<string, byte[]>>(queued);
+            queued.Clear();
+            writingNow = batch;
+            writing = true;
+            attemptsStarted++;
+            return batch;
+        }
+    }
+
+    /// <summary>The failed records go back in the queue unless newer bytes came meanwhile; a new reason is logged once.</summary>
+    private void ReportFailure(List<KeyValuePair<string, byte[]>> batch, string reason)
+    {
+        for (var i = batch.Count - 1; i >= 0; i--)
+        {
+            if (IndexOf(batch[i].Key) < 0)
+            {
+                queued.Insert(0, batch[i]);
+            }
+        }
+
+        if (reason != problem)
+        {
+            Log.Error("Error while saving to file: " + string.Join(", ", batch.Select(r => r.Key)));
+            Log.Info(reason);
+        }
+
+        problem = reason;
+    }
+
+    /// <summary>Waits out the pause under the lock, cut short when someone drains.</summary>
+    private void Wait(TimeSpan delay)
+    {
+        var clock = Stopwatch.StartNew();
+        while (drains == 0 && clock.Elapsed < delay)
+        {
+            Monitor.Wait(gate, delay - clock.Elapsed);
+        }
+    }
+
+    private sealed class Release(SaveWriter writer) : IDisposable
+    {
+        private bool done;
+
+        public void Dispose()
+        {
+            if (!done)
+            {
+                done = true;
+                writer.EndHold();
+            }
+        }
+    }
+}
