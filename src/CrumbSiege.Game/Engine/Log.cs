@@ -11,7 +11,8 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>
 /// The game's log. Messages are fixed texts; sinks (the host's file and console writers, a test's
-/// capture) receive every entry.
+/// capture) receive every entry. Writing to the log never throws: a sink that fails is switched off
+/// and the others are told so. Control characters in a message are escaped, so one entry is one line.
 /// </summary>
 public static class Log
 {
@@ -40,15 +41,60 @@ public static class Log
         }
     }
 
+    /// <summary>The text with every control character written as an escape ("\n", "\u001B").</summary>
+    public static string Escape(string text)
+    {
+        var first = text.AsSpan().IndexOfAnyInRange('\0', '\u001F');
+        if (first < 0 && !text.Contains('\u007F', StringComparison.Ordinal))
+        {
+            return text;
+        }
+
+        var escaped = new System.Text.StringBuilder(text.Length + 8);
+        foreach (var c in text)
+        {
+            escaped.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when char.IsControl(c) => "\\u" + ((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture),
+                _ => c.ToString(),
+            });
+        }
+
+        return escaped.ToString();
+    }
+
     private static void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message);
+        var entry = new LogEntry(level, Escape(message));
         lock (Gate)
         {
-            foreach (var sink in Sinks)
+            Deliver(entry);
+        }
+    }
+
+    /// <summary>To every sink; one that fails is switched off and the others hear why (one that fails at that is switched off too).</summary>
+    private static void Deliver(LogEntry entry)
+    {
+        List<Exception>? failures = null;
+        for (var i = 0; i < Sinks.Count; i++)
+        {
+            try
             {
-                sink(entry);
+                Sinks[i](entry);
             }
+            catch (Exception e)
+            {
+                (failures ??= []).Add(e);
+                Sinks.RemoveAt(i--);
+            }
+        }
+
+        foreach (var e in failures ?? [])
+        {
+            Deliver(new LogEntry(LogLevel.Warning, Escape("A log output failed and is switched off: " + e.GetType().Name + ": " + e.Message)));
         }
     }
 }

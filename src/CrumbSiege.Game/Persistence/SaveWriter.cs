@@ -230,9 +230,9 @@ internal sealed class SaveWriter
     private void Wait(TimeSpan delay)
     {
         var clock = Stopwatch.StartNew();
-        while (drains == 0 && clock.Elapsed < delay)
+        for (var left = delay; drains == 0 && left > TimeSpan.Zero; left = delay - clock.Elapsed)
         {
-            Monitor.Wait(gate, delay - clock.Elapsed);
+            Monitor.Wait(gate, left);
         }
     }
 
