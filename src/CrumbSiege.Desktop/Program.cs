@@ -15,22 +15,22 @@ try
 }
 catch (UsageException e)
 {
-    Console.Error.WriteLine("crumb-siege: " + e.Message);
-    Console.Error.WriteLine(HostCommandLine.Usage);
+    HostConsole.Error("crumb-siege: " + e.Message);
+    HostConsole.Error(HostCommandLine.Usage);
     return ExitCodes.Usage;
 }
 
 if (options.ShowHelp)
 {
-    Console.WriteLine(HostCommandLine.Usage);
+    HostConsole.Out(HostCommandLine.Usage);
     return ExitCodes.Success;
 }
 
 var folders = AppFolders.ForCurrentUser(options.DataDirectory);
 if (options.SettingsFile is not null && !File.Exists(options.SettingsFile))
 {
-    Console.Error.WriteLine("crumb-siege: settings file not found: " + options.SettingsFile);
-    Console.Error.WriteLine(HostCommandLine.Usage);
+    HostConsole.Error("crumb-siege: settings file not found: " + options.SettingsFile);
+    HostConsole.Error(HostCommandLine.Usage);
     return ExitCodes.Usage;
 }
 
@@ -40,7 +40,7 @@ try
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine("crumb-siege: cannot use the data folder " + folders.Data + ": " + e.Message);
+    HostConsole.Error("crumb-siege: cannot use the data folder " + folders.Data + ": " + e.Message);
     return ExitCodes.Failure;
 }
 
@@ -86,7 +86,7 @@ catch (Exception e) when (e is GameConfigLoadException or InvalidDataException)
 {
     // The game cannot run without its built-in content: say what is wrong instead of failing later.
     Log.Error(e.Message);
-    Console.Error.WriteLine("crumb-siege: cannot start: " + e.Message);
+    HostConsole.Error("crumb-siege: cannot start: " + e.Message);
     return ExitCodes.Failure;
 }
 
@@ -132,13 +132,24 @@ catch (Exception e) when (host is null || !host.GraphicsReady)
 {
     var reason = WindowFailure.Describe(e);
     Log.Error("Cannot open the game window: " + reason);
-    Console.Error.WriteLine("crumb-siege: cannot open the game window (" + reason + "). A display and an OpenGL 3 capable driver are needed.");
+    HostConsole.Error("crumb-siege: cannot open the game window (" + reason + "). A display and an OpenGL 3 capable driver are needed.");
     return ExitCodes.NoDisplay;
 }
 catch (Exception e)
 {
-    logFile?.Write(new LogEntry(LogLevel.Error, e.ToString()));
-    Console.Error.WriteLine("crumb-siege: stopped by an unexpected error: " + e.Message + (logFile is null ? "" : " (details in " + logFile.Path + ")"));
+    // The last chance to say what happened: a log file that cannot take it any more is skipped.
+    var detailed = false;
+    try
+    {
+        logFile?.Write(new LogEntry(LogLevel.Error, e.ToString()));
+        detailed = logFile is not null;
+    }
+    catch (Exception logFailure) when (logFailure is IOException or UnauthorizedAccessException)
+    {
+        // The console line below still tells.
+    }
+
+    HostConsole.Error("crumb-siege: stopped by an unexpected error: " + e.Message + (detailed ? " (details in " + logFile!.Path + ")" : ""));
     return ExitCodes.Failure;
 }
 finally
@@ -146,5 +157,4 @@ finally
     // The players go before the window, which may close the audio device behind them.
     soundDevice?.Dispose();
     host?.Dispose();
-    logFile?.Dispose();
 }

@@ -25,6 +25,7 @@ public sealed class GameApp
     private readonly IAnalytics analytics;
     private readonly IRewardedVideo adverts = new NoRewardedVideo();
     private IDeveloperScene? developerScene;
+    private SaveProblemBanner? saveProblem;
     private bool reloadRequested;
 
     /// <summary>
@@ -90,6 +91,7 @@ public sealed class GameApp
         developerScene?.Update(clock.DeltaTime);
         Battle?.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
+        saveProblem?.Update(clock.DeltaTime);
         if (reloadRequested)
         {
             ReloadScene();
@@ -152,6 +154,8 @@ public sealed class GameApp
                 () => reloadRequested = true, OpenStorePage));
         }
 
+        // Over everything else: the player hears once per run that progress cannot be saved.
+        saveProblem = SaveProblemBanner.Create(scene.Canvas, Data.TakeSaveProblemNotice);
         return scene;
     }
 

@@ -49,9 +49,9 @@ public sealed class DiskPersistentData : IPersistentData
 
     public void Save(string dataId, byte[] data)
     {
-        if (SaveAll([new(dataId, data)]) is { } reason)
+        if (SaveAll([new(dataId, data)]) is { } failure)
         {
-            LogFailure("Error while saving to file: " + dataId, reason);
+            LogFailure("Error while saving to file: " + dataId, failure.Detail);
         }
     }
 
@@ -59,7 +59,7 @@ public sealed class DiskPersistentData : IPersistentData
     /// Writes the records so that the next start finds all of them new or all of them as they were;
     /// nothing when it worked, otherwise why it did not (nothing is logged here).
     /// </summary>
-    public string? SaveAll(IReadOnlyList<KeyValuePair<string, byte[]>> records)
+    public SaveFailure? SaveAll(IReadOnlyList<KeyValuePair<string, byte[]>> records)
     {
         var written = new List<string>();
         try
@@ -70,7 +70,7 @@ public sealed class DiskPersistentData : IPersistentData
             {
                 if (Directory.Exists(path))
                 {
-                    throw new IOException("A folder stands where the file " + Path.GetFileName(path) + " belongs.");
+                    throw new FolderInPlaceException(path);
                 }
             }
 
@@ -99,7 +99,7 @@ public sealed class DiskPersistentData : IPersistentData
         {
             // Before the set was recorded its new versions are of no use; after, the next start needs them.
             written.ForEach(DeleteQuietly);
-            return e.GetType().Name + ": " + e.Message;
+            return SaveFailure.From(e);
         }
     }
 

@@ -34,7 +34,7 @@ internal static class DurableFile
     {
         if (Directory.Exists(path))
         {
-            throw new IOException("A folder stands where the file " + Path.GetFileName(path) + " belongs.");
+            throw new FolderInPlaceException(path);
         }
 
         if (File.Exists(path))

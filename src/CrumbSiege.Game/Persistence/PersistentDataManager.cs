@@ -46,6 +46,7 @@ public sealed class PersistentDataManager
     private readonly LocalStorage storage;
     private readonly SaveWriter writer;
     private readonly Action? clearPreferences;
+    private bool saveProblemTold;
 
     /// <param name="dataDirectory">The app's private data folder.</param>
     /// <param name="clearPreferences">Clears the key-value preferences; the reset calls it last.</param>
@@ -64,7 +65,19 @@ public sealed class PersistentDataManager
     }
 
     /// <summary>Why the saves currently fail (the writer retries them); nothing while they work.</summary>
-    public string? SaveProblem => writer.Problem;
+    public SaveFailure? SaveProblem => writer.Problem;
+
+    /// <summary>The cause of a save problem, the first time one is seen in this run; nothing otherwise, so the player is told once.</summary>
+    public string? TakeSaveProblemNotice()
+    {
+        if (saveProblemTold || writer.Problem is not { } problem)
+        {
+            return null;
+        }
+
+        saveProblemTold = true;
+        return problem.Cause;
+    }
 
     /// <summary>The saves made until the returned scope is disposed land together: all of them or none, as the next start sees it.</summary>
     public IDisposable SaveTogether() => writer.Hold();

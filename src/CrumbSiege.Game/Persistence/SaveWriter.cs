@@ -17,7 +17,7 @@ internal sealed class SaveWriter
     /// <summary>Between the attempts at a write that fails.</summary>
     public static readonly TimeSpan DefaultRetryDelay = TimeSpan.FromSeconds(5);
 
-    private readonly Func<IReadOnlyList<KeyValuePair<string, byte[]>>, string?> write;
+    private readonly Func<IReadOnlyList<KeyValuePair<string, byte[]>>, SaveFailure?> write;
     private readonly TimeSpan pause;
     private readonly TimeSpan retryDelay;
     private readonly object gate = new();
@@ -25,16 +25,18 @@ internal sealed class SaveWriter
 
     /// <summary>The set being written; a load reads it until it is on the disk.</summary>
     private List<KeyValuePair<string, byte[]>> writingNow = [];
+    /// <summary>The flow of the latest save: the write's log lines belong to whoever asked for it.</summary>
+    private ExecutionContext? askedFrom;
     private int holds;
     private int drains;
     private bool running;
     private bool writing;
     private long attemptsStarted;
     private long attemptsFinished;
-    private volatile string? problem;
+    private volatile SaveFailure? problem;
 
     /// <param name="write">Writes one set of records; nothing when it worked, otherwise why not.</param>
-    public SaveWriter(Func<IReadOnlyList<KeyValuePair<string, byte[]>>, string?> write, TimeSpan pause, TimeSpan retryDelay)
+    public SaveWriter(Func<IReadOnlyList<KeyValuePair<string, byte[]>>, SaveFailure?> write, TimeSpan pause, TimeSpan retryDelay)
     {
         this.write = write;
         this.pause = pause;
@@ -42,13 +44,14 @@ internal sealed class SaveWriter
     }
 
     /// <summary>Why the last write failed; nothing once a write works again. Read from any thread.</summary>
-    public string? Problem => problem;
+    public SaveFailure? Problem => problem;
 
     public void Enqueue(string dataId, byte[] bytes)
     {
         lock (gate)
         {
             Put(dataId, bytes);
+            askedFrom = ExecutionContext.Capture();
             StartIfIdle();
         }
     }
@@ -156,35 +159,49 @@ internal sealed class SaveWriter
 
     private void Run()
     {
-        while (TakeBatch() is { } batch)
+        while (TakeBatch(out var flow) is { } batch)
         {
-            var reason = write(batch);
-            lock (gate)
+            var failure = write(batch);
+            if (flow is null)
             {
-                writing = false;
-                writingNow = [];
-                attemptsFinished++;
-                if (reason is not null)
-                {
-                    ReportFailure(batch, reason);
-                }
-                else if (problem is not null)
-                {
-                    problem = null;
-                    Log.Info("Saving works again.");
-                }
-
-                Monitor.PulseAll(gate);
-                Wait(reason is null ? pause : retryDelay);
+                Finish(batch, failure);
+            }
+            else
+            {
+                ExecutionContext.Run(flow, _ => Finish(batch, failure), null);
             }
         }
     }
 
-    /// <summary>The next set to write, or nothing when the queue is empty and the thread ends.</summary>
-    private List<KeyValuePair<string, byte[]>>? TakeBatch()
+    /// <summary>After a write: a failure goes back in the queue and is reported, then the pause (or the retry delay) before the next.</summary>
+    private void Finish(List<KeyValuePair<string, byte[]>> batch, SaveFailure? failure)
     {
         lock (gate)
         {
+            writing = false;
+            writingNow = [];
+            attemptsFinished++;
+            if (failure is not null)
+            {
+                ReportFailure(batch, failure);
+            }
+            else if (problem is not null)
+            {
+                problem = null;
+                Log.Info("Saving works again.");
+            }
+
+            Monitor.PulseAll(gate);
+            Wait(failure is null ? pause : retryDelay);
+        }
+    }
+
+    /// <summary>The next set to write, or nothing when the queue is empty and the thread ends.</summary>
+    private List<KeyValuePair<string, byte[]>>? TakeBatch(out ExecutionContext? flow)
+    {
+        lock (gate)
+        {
+            flow = null;
             while (holds > 0 && drains == 0 && queued.Count > 0)
             {
                 Monitor.Wait(gate);
@@ -200,6 +217,7 @@ internal sealed class SaveWriter
             var batch = new List<KeyValuePair<string, byte[]>>(queued);
             queued.Clear();
             writingNow = batch;
+            flow = askedFrom;
             writing = true;
             attemptsStarted++;
             return batch;
@@ -207,7 +225,7 @@ internal sealed class SaveWriter
     }
 
     /// <summary>The failed records go back in the queue unless newer bytes came meanwhile; a new reason is logged once.</summary>
-    private void ReportFailure(List<KeyValuePair<string, byte[]>> batch, string reason)
+    private void ReportFailure(List<KeyValuePair<string, byte[]>> batch, SaveFailure failure)
     {
         for (var i = batch.Count - 1; i >= 0; i--)
         {
@@ -217,13 +235,13 @@ internal sealed class SaveWriter
             }
         }
 
-        if (reason != problem)
+        if (failure != problem)
         {
             Log.Error("Error while saving to file: " + string.Join(", ", batch.Select(r => r.Key)));
-            Log.Info(reason);
+            Log.Info(failure.Detail);
         }
 
-        problem = reason;
+        problem = failure;
     }
 
     /// <summary>Waits out the pause under the lock, cut short when someone drains.</summary>
