@@ -48,6 +48,24 @@ public sealed class GameAppTests : IDisposable
     }
 
     [Fact]
+    public void A_debug_start_over_a_custom_configuration_lacking_records_plays_the_built_in_one_and_deletes_the_file()
+    {
+        var custom = ConfigFixtures.Complete("three towers");
+        custom.balance.towers.RemoveRange(3, custom.balance.towers.Count - 3);
+        File.WriteAllText(Path.Combine(dataDir, "custom_game_config.json"), ConfigFixtures.ToJson(custom));
+
+        var app = Start(new GameOptions { DataDirectory = dataDir, DebugMode = true });
+        for (var frame = 0; frame < 60; frame++)
+        {
+            app.Update(1f / 60f);
+        }
+
+        Assert.NotEqual("three towers", GameConfigManager.RequireLoaded().name);
+        Assert.NotNull(app.Battle);
+        Assert.False(File.Exists(Path.Combine(dataDir, "custom_game_config.json")));
+    }
+
+    [Fact]
     public void Frames_advance_the_clock_and_deliver_queued_results_in_a_later_frame()
     {
         var app = Start(new GameOptions { DataDirectory = dataDir });
