@@ -11,7 +11,7 @@ namespace CrumbSiege.Game.Config;
 [JsonSourceGenerationOptions(
     IncludeFields = true,
     RespectNullableAnnotations = true,
-    Converters = [typeof(WholeInt32Converter), typeof(WholeInt64Converter), typeof(WholeUInt64Converter)])]
+    Converters = [typeof(WholeNumberConverter<int>), typeof(WholeNumberConverter<long>), typeof(WholeNumberConverter<ulong>)])]
 [JsonSerializable(typeof(GameConfig))]
 [JsonSerializable(typeof(ConfigListResponse))]
 [JsonSerializable(typeof(ConfigFileRequest))]
