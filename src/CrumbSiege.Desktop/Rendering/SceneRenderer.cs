@@ -6,7 +6,8 @@ namespace CrumbSiege.Desktop.Rendering;
 
 /// <summary>
 /// Draws whatever the scene holds: the world through the camera, sorted, then the canvas in
-/// hierarchy order. It knows nothing of the game; it only reads sprites, labels and widgets.
+/// hierarchy order, with the world's over-HUD layer where the canvas holds its slot. It knows
+/// nothing of the game; it only reads sprites, labels and widgets.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -16,6 +17,12 @@ internal sealed class SceneRenderer
     private readonly TextDrawer text;
     private readonly WorldDrawList worldItems = new();
     private CanvasSpace space;
+
+    // The frame being drawn: its camera, where the over-HUD world items begin among the sorted
+    // ones, and whether the canvas has drawn them yet.
+    private Camera2D? camera;
+    private int overHudStart;
+    private bool overHudDrawn;
 
     public SceneRenderer(GraphicsDevice device, SpriteAtlas atlas, FontStashSharp.FontSystem fonts)
     {
@@ -36,26 +43,28 @@ internal sealed class SceneRenderer
         var sequence = 0;
         CollectWorld(scene.World, ref sequence);
         worldItems.Sort();
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        for (var i = 0; i < worldItems.Count; i++)
+        camera = scene.Camera;
+        overHudStart = worldItems.Count;
+        while (overHudStart > 0 && worldItems[overHudStart - 1].Layer >= SortingLayer.OverHud)
         {
-            var item = worldItems[i];
-            if (item.Component is Sprite sprite)
-            {
-                DrawWorldSprite(scene.Camera, sprite);
-            }
-            else if (item.Component is Label label)
-            {
-                DrawWorldLabel(scene.Camera, label);
-            }
+            overHudStart--;
+        }
+
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        DrawWorldItems(0, overHudStart);
+        batch.End();
+
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        overHudDrawn = false;
+        DrawCanvas(scene.Canvas);
+        if (!overHudDrawn)
+        {
+            DrawWorldItems(overHudStart, worldItems.Count);
         }
 
         batch.End();
-
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        DrawCanvas(scene.Canvas);
-        batch.End();
         worldItems.Clear();
+        camera = null;
     }
 
     /// <summary>Labels drawn by the host itself (the debug readout), in canvas units, inside the current target.</summary>
@@ -91,6 +100,24 @@ internal sealed class SceneRenderer
         for (var i = 0; i < children.Count; i++)
         {
             CollectWorld(children[i], ref sequence);
+        }
+    }
+
+    /// <summary>The sorted world items in [from, to).</summary>
+    private void DrawWorldItems(int from, int to)
+    {
+        var view = camera!;
+        for (var i = from; i < to; i++)
+        {
+            var item = worldItems[i];
+            if (item.Component is Sprite sprite)
+            {
+                DrawWorldSprite(view, sprite);
+            }
+            else if (item.Component is Label label)
+            {
+                DrawWorldLabel(view, label);
+            }
         }
     }
 
@@ -137,6 +164,10 @@ internal sealed class SceneRenderer
                     break;
                 case Label { Enabled: true } l:
                     DrawUiLabel(l);
+                    break;
+                case WorldOverlaySlot { Enabled: true } when !overHudDrawn:
+                    DrawWorldItems(overHudStart, worldItems.Count);
+                    overHudDrawn = true;
                     break;
             }
         }

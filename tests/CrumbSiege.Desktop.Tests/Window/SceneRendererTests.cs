@@ -95,6 +95,33 @@ public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture
         AssertPixel(pixels, 110, 488, 255, 0, 0);
     }
 
+    /// <summary>Two red world blocks on the over-HUD layer, each under a green-middled panel: one panel before the slot, one after.</summary>
+    [SkippableTheory]
+    [InlineData(true, 255, 0, 0, 0, 255, 0)]
+    [InlineData(false, 255, 0, 0, 255, 0, 0)]
+    public void Over_hud_world_sprites_are_drawn_where_the_canvas_holds_their_slot(bool slot, int r1, int g1, int b1, int r2, int g2, int b2)
+    {
+        DisplayRequirement.Ensure();
+        var scene = NewScene();
+        Add(scene.World, "Portal", Vector2.Zero, new Sprite { SpriteId = "enemies/block", Layer = SortingLayer.OverHud });
+        Add(scene.World, "Other", new Vector2(2, 0), new Sprite { SpriteId = "enemies/block", Layer = SortingLayer.OverHud });
+        Add(scene.World, "Unit", new Vector2(-2, 0), new Sprite { SpriteId = "enemies/block" });
+        Panel(scene.Canvas, "Bar", 120, 860, 520, 200).AddComponent(new Sprite { SpriteId = "ui/frame", SliceBorder = 0.2f });
+        if (slot)
+        {
+            WorldOverlaySlot.Add(scene.Canvas);
+        }
+
+        Panel(scene.Canvas, "Panel", 760, 860, 200, 200).AddComponent(new Sprite { SpriteId = "ui/frame", SliceBorder = 0.2f });
+
+        var pixels = Render(scene);
+
+        // Canvas centre (540, 960) is pixel (270, 480); a world unit is 160 canvas units.
+        AssertPixel(pixels, 270, 480, r1, g1, b1);
+        AssertPixel(pixels, 430, 480, r2, g2, b2);
+        AssertPixel(pixels, 110, 480, 0, 255, 0);
+    }
+
     [SkippableFact]
     public void Ui_sprites_fill_their_widget_and_nine_slices_keep_their_border()
     {

@@ -5,10 +5,9 @@ using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Enemies;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class KillRewardTests : IDisposable
 {
-    private readonly GameConfig? previous = GameConfigManager.GameConfig;
+    private readonly GameConfig? previous = GameConfigManager.Get().GameConfig;
 
     public KillRewardTests()
     {
@@ -17,12 +16,12 @@ public sealed class KillRewardTests : IDisposable
         devil.reward = 10;
         devil.rewardScale = 0.5f;
         config.balance.enemies[(int)EnemyType.Tank].reward = 7;
-        GameConfigManager.GameConfig = config;
+        GameConfigManager.Get().GameConfig = config;
     }
 
     public void Dispose()
     {
-        GameConfigManager.GameConfig = previous;
+        GameConfigManager.Get().GameConfig = previous;
         RewardHelper.CurrentWorldCupcakes = () => 0;
     }
 

@@ -11,7 +11,6 @@ namespace CrumbSiege.Game.Tests.Setup;
 /// without its towers, the player sees one small banner that says so, and once the record can be
 /// written again the next attempt saves both.
 /// </summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class SaveProblemBannerTests : IDisposable
 {
     private readonly SetupRig rig = new();
