@@ -13,7 +13,8 @@ namespace CrumbSiege.Bench;
 /// <summary>
 /// What saving costs the frame in the real game over a real data folder: one battle save (every
 /// spot of the first world holding a tower), and one frame of the upgrade button held in its
-/// fastest stage, which upgrades and saves every frame. The disk writes run on the save writer meanwhile.
+/// fastest stage, which upgrades and saves every frame. The disk writes run on the save writer meanwhile;
+/// what one costs there (and cost the frame when saves were written on it) is the third figure.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmark
@@ -25,6 +26,8 @@ public class SaveBenchmark
     private BattleSession session = null!;
     private UpgradeSellTower panel = null!;
     private Tower held = null!;
+    private DiskPersistentData disk = null!;
+    private List<KeyValuePair<string, byte[]>> battleRecords = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -56,6 +59,11 @@ public class SaveBenchmark
             RunFrames(1);
         }
 
+        // The bytes of one battle save, as the writer hands them to the disk, into a folder of their own.
+        app.Data.Flush();
+        string[] ids = ["worlds", "fast_forward", "world_0_game_progress", "world_0_soft"];
+        battleRecords = [.. ids.Select(id => new KeyValuePair<string, byte[]>(id, File.ReadAllBytes(Path.Combine(folder, id))))];
+        disk = new DiskPersistentData(Directory.CreateDirectory(Path.Combine(folder, "disk")).FullName);
         Console.WriteLine($"// {session.Towers.PlacedTowerCount} towers; the held one at level {held.Level}.");
     }
 
@@ -65,6 +73,10 @@ public class SaveBenchmark
     /// <summary>The panel's frame with the button held: one upgrade, the panel refilled, the battle saved.</summary>
     [Benchmark]
     public void LongPressFrame() => panel.UpdateUI(held, session.Towers);
+
+    /// <summary>The writer thread's part of one battle save: four records written, flushed and renamed as one set.</summary>
+    [Benchmark]
+    public SaveFailure? DiskWriteOfABattleSave() => disk.SaveAll(battleRecords);
 
     [GlobalCleanup]
     public void Cleanup()

@@ -25,8 +25,10 @@ internal sealed class SaveWriter
 
     /// <summary>The set being written; a load reads it until it is on the disk.</summary>
     private List<KeyValuePair<string, byte[]>> writingNow = [];
+
     /// <summary>The flow of the latest save: the write's log lines belong to whoever asked for it.</summary>
     private ExecutionContext? askedFrom;
+
     private int holds;
     private int drains;
     private bool running;
