@@ -49,7 +49,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return ExitCodes.Failure;
 }
 
-Log.AddSink(ConsoleLog.Write);
+ConsoleLog.Add();
 LogFileSink? logFile = null;
 try
 {
