@@ -114,6 +114,15 @@ public sealed class AtomicWriteTests : IDisposable
         Assert.DoesNotContain("hard.tmp", folder.FileNames());
     }
 
+    [Fact]
+    public void The_folder_flush_after_a_rename_really_reaches_the_folder()
+    {
+        DurableFile.FlushFolder(folder.Path);
+
+        var missing = folder.File("gone");
+        Assert.Equal(OperatingSystem.IsLinux(), Record.Exception(() => DurableFile.FlushFolder(missing)) is IOException);
+    }
+
     /// <summary>A temporary file that takes some bytes and then fails as a full disk would.</summary>
     private sealed class FailingStream(string path, int bytesBeforeFailure) : FileStream(path, FileMode.Create, FileAccess.Write)
     {
