@@ -62,6 +62,20 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 
 Log.Info("Crumb Siege starting; data folder " + folders.Data + (logFile is null ? "" : ", log " + logFile.Path));
+
+int NoDisplay(string reason)
+{
+    // One line on the console; the log file keeps the same reason.
+    logFile?.TryWrite(new LogEntry(LogLevel.Error, "Cannot open the game window: " + reason));
+    HostConsole.Error("crumb-siege: cannot open the game window (" + reason + "). A display and an OpenGL 3 capable driver are needed.");
+    return ExitCodes.NoDisplay;
+}
+
+if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) is { } missing)
+{
+    return NoDisplay(missing);
+}
+
 var settings = SettingsLoader.Load(options.SettingsFile ?? folders.DefaultSettingsFile, Environment.GetEnvironmentVariable, options.SettingFlags);
 var gameOptions = new GameOptions
 {
@@ -135,25 +149,12 @@ try
 }
 catch (Exception e) when (host is null || !host.GraphicsReady)
 {
-    var reason = WindowFailure.Describe(e);
-    Log.Error("Cannot open the game window: " + reason);
-    HostConsole.Error("crumb-siege: cannot open the game window (" + reason + "). A display and an OpenGL 3 capable driver are needed.");
-    return ExitCodes.NoDisplay;
+    return NoDisplay(WindowFailure.Describe(e));
 }
 catch (Exception e)
 {
     // The last chance to say what happened: a log file that cannot take it any more is skipped.
-    var detailed = false;
-    try
-    {
-        logFile?.Write(new LogEntry(LogLevel.Error, e.ToString()));
-        detailed = logFile is not null;
-    }
-    catch (Exception logFailure) when (logFailure is IOException or UnauthorizedAccessException)
-    {
-        // The console line below still tells.
-    }
-
+    var detailed = logFile?.TryWrite(new LogEntry(LogLevel.Error, e.ToString())) == true;
     HostConsole.Error("crumb-siege: stopped by an unexpected error: " + e.Message + (detailed ? " (details in " + logFile!.Path + ")" : ""));
     return ExitCodes.Failure;
 }

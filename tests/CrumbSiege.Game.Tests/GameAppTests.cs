@@ -145,7 +145,7 @@ public sealed class GameAppTests : IDisposable
 
     private GameApp Start(GameOptions options)
     {
-        var app = new GameApp(options, new GameSettings(),
+        var app = new GameApp(options, OfflineSettings.Create(),
             new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
         started.Add(app);
         return app;

@@ -27,6 +27,23 @@ internal sealed class LogFileSink
     public void Write(LogEntry entry) =>
         file.AppendLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + LevelText(entry.Level) + " " + entry.Message);
 
+    /// <summary>
+    /// A line written past the log (the host's own last words); false when the file cannot take it,
+    /// since what happens then must not fail as well.
+    /// </summary>
+    public bool TryWrite(LogEntry entry)
+    {
+        try
+        {
+            Write(entry);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     public static string LevelText(LogLevel level) => level switch
     {
         LogLevel.Warning => "WARN ",
