@@ -1,3 +1,4 @@
+using CrumbSiege.Game.Persistence;
 using CrumbSiege.Tests.Shared;
 
 namespace CrumbSiege.Desktop.Tests.Window;
@@ -22,6 +23,26 @@ public sealed class FullDiskRunTests
         Assert.Contains("WARN  A log output failed and is switched off: IOException: No space left on device", result.Errors, StringComparison.Ordinal);
         Assert.Single(result.Errors.Split('\n'), line => line.StartsWith("ERROR Error while saving to file: ", StringComparison.Ordinal));
         Assert.Contains("Crumb Siege closed.", result.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain(Directory.GetFiles(disk.Path), file => file.EndsWith(".tmp", StringComparison.Ordinal));
+        Assert.DoesNotContain(Directory.GetFiles(disk.Path), file => file.EndsWith(DiskPersistentData.TempSuffix, StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void With_standard_output_on_a_full_disk_the_game_plays_on_and_standard_error_still_tells()
+    {
+        DisplayRequirement.Ensure();
+        Skip.If(SmallDisk.WhyUnavailable is not null, SmallDisk.WhyUnavailable);
+        using var disk = new SmallDisk(64);
+        disk.Fill();
+        using var temp = new TempFolder();
+        var output = Path.Combine(disk.Path, "output.txt");
+
+        // The shell points the game's standard output at the full disk; the test reads standard error.
+        var result = GameProcess.RunShell(
+            "exec \"$0\" \"$@\" > " + output,
+            ["--data-dir", temp.Path, "--seed", "3", "--screenshot", Path.Combine(temp.Path, "shot.png"), "--frames", "30"]);
+
+        Assert.True(result.ExitCode == 0, "exit " + result.ExitCode + ": " + result.Errors);
+        Assert.Contains("WARN  A log output failed and is switched off: IOException: No space left on device", result.Errors, StringComparison.Ordinal);
+        Assert.Contains("Crumb Siege closed.", File.ReadAllText(Path.Combine(temp.Path, "logs", "crumb-siege.log")), StringComparison.Ordinal);
     }
 }
