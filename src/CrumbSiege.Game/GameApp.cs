@@ -117,6 +117,9 @@ public sealed class GameApp
     public void Update(float realDeltaTime)
     {
         using var _ = context.Enter();
+
+        // What one frame saves lands whole: a purchase with the coins it took.
+        using var together = Data.SaveTogether();
         var clock = context.Clock;
         clock.Advance(realDeltaTime);
         context.MainThread.Drain();
@@ -135,6 +138,7 @@ public sealed class GameApp
     public void Tap(Vector2 canvasPoint)
     {
         using var _ = context.Enter();
+        using var together = Data.SaveTogether();
         Scene.Tap(canvasPoint);
     }
 
@@ -142,6 +146,7 @@ public sealed class GameApp
     public bool TapByName(string path)
     {
         using var _ = context.Enter();
+        using var together = Data.SaveTogether();
         return Scene.TapByName(path);
     }
 

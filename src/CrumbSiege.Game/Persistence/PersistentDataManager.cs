@@ -80,7 +80,7 @@ public sealed class PersistentDataManager
     }
 
     /// <summary>The saves made until the returned scope is disposed land together: all of them or none, as the next start sees it.</summary>
-    public IDisposable SaveTogether() => writer.Hold();
+    public SaveScope SaveTogether() => writer.Hold();
 
     /// <summary>Returns once every save made so far is on the disk, or an attempt at it failed.</summary>
     public void Flush() => writer.Drain();

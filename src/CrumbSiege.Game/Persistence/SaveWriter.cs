@@ -7,7 +7,9 @@ namespace CrumbSiege.Game.Persistence;
 /// Writes saved records off the frame, on one background thread. The latest bytes of a record win:
 /// what is queued while a write runs goes out together in the next one, which waits a short pause
 /// so that a burst of saves (holding the upgrade button) costs one write. Everything queued at once
-/// lands as one set. A write that fails stays queued and is retried; the reason is kept for the player.
+/// lands as one set; saves made under a hold join the queue together when the last hold ends, so
+/// the writer never waits for the frame. A write that fails stays queued and is retried; the reason
+/// is kept for the player.
 /// </summary>
 internal sealed class SaveWriter
 {
@@ -22,6 +24,9 @@ internal sealed class SaveWriter
     private readonly TimeSpan retryDelay;
     private readonly object gate = new();
     private readonly List<KeyValuePair<string, byte[]>> queued = [];
+
+    /// <summary>Saves made under a hold, waiting for its end to join the queue as one.</summary>
+    private readonly List<KeyValuePair<string, byte[]>> held = [];
 
     /// <summary>The set being written; a load reads it until it is on the disk.</summary>
     private List<KeyValuePair<string, byte[]>> writingNow = [];
@@ -52,9 +57,12 @@ internal sealed class SaveWriter
     {
         lock (gate)
         {
-            Put(dataId, bytes);
+            Put(holds > 0 ? held : queued, dataId, bytes);
             askedFrom = ExecutionContext.Capture();
-            StartIfIdle();
+            if (holds == 0)
+            {
+                StartIfIdle();
+            }
         }
     }
 
@@ -63,14 +71,7 @@ internal sealed class SaveWriter
     {
         lock (gate)
         {
-            var index = IndexOf(dataId);
-            if (index >= 0)
-            {
-                return queued[index].Value;
-            }
-
-            index = writingNow.FindIndex(r => r.Key == dataId);
-            return index < 0 ? null : writingNow[index].Value;
+            return Find(held, dataId) ?? Find(queued, dataId) ?? Find(writingNow, dataId);
         }
     }
 
@@ -79,12 +80,8 @@ internal sealed class SaveWriter
     {
         lock (gate)
         {
-            var index = IndexOf(dataId);
-            if (index >= 0)
-            {
-                queued.RemoveAt(index);
-            }
-
+            held.RemoveAll(r => r.Key == dataId);
+            queued.RemoveAll(r => r.Key == dataId);
             while (writing)
             {
                 Monitor.Wait(gate);
@@ -92,15 +89,15 @@ internal sealed class SaveWriter
         }
     }
 
-    /// <summary>Keeps what is queued from now until the returned hold is disposed together, in one write.</summary>
-    public IDisposable Hold()
+    /// <summary>Keeps what is queued from now until the returned scope is disposed together, in one write.</summary>
+    public SaveScope Hold()
     {
         lock (gate)
         {
             holds++;
         }
 
-        return new Release(this);
+        return new SaveScope(this);
     }
 
     /// <summary>
@@ -112,6 +109,9 @@ internal sealed class SaveWriter
         lock (gate)
         {
             drains++;
+            ReleaseHeld();
+            StartIfIdle();
+
             // The first attempt that starts from now on takes what is queued now.
             var attempt = attemptsStarted + 1;
             Monitor.PulseAll(gate);
@@ -124,33 +124,52 @@ internal sealed class SaveWriter
         }
     }
 
-    private void EndHold()
+    public void EndHold()
     {
         lock (gate)
         {
-            holds--;
-            Monitor.PulseAll(gate);
+            if (--holds == 0 && held.Count > 0)
+            {
+                ReleaseHeld();
+                StartIfIdle();
+                Monitor.PulseAll(gate);
+            }
         }
     }
 
-    private int IndexOf(string dataId) => queued.FindIndex(r => r.Key == dataId);
-
-    private void Put(string dataId, byte[] bytes)
+    private static byte[]? Find(List<KeyValuePair<string, byte[]>> records, string dataId)
     {
-        var index = IndexOf(dataId);
+        var index = records.FindIndex(r => r.Key == dataId);
+        return index < 0 ? null : records[index].Value;
+    }
+
+    private static void Put(List<KeyValuePair<string, byte[]>> records, string dataId, byte[] bytes)
+    {
+        var index = records.FindIndex(r => r.Key == dataId);
         if (index >= 0)
         {
-            queued[index] = new(dataId, bytes);
+            records[index] = new(dataId, bytes);
         }
         else
         {
-            queued.Add(new(dataId, bytes));
+            records.Add(new(dataId, bytes));
         }
+    }
+
+    /// <summary>The held saves join the queue, newer than what waits there.</summary>
+    private void ReleaseHeld()
+    {
+        foreach (var (dataId, bytes) in held)
+        {
+            Put(queued, dataId, bytes);
+        }
+
+        held.Clear();
     }
 
     private void StartIfIdle()
     {
-        if (running)
+        if (running || queued.Count == 0)
         {
             return;
         }
@@ -204,11 +223,6 @@ internal sealed class SaveWriter
         lock (gate)
         {
             flow = null;
-            while (holds > 0 && drains == 0 && queued.Count > 0)
-            {
-                Monitor.Wait(gate);
-            }
-
             if (queued.Count == 0)
             {
                 running = false;
@@ -231,7 +245,7 @@ internal sealed class SaveWriter
     {
         for (var i = batch.Count - 1; i >= 0; i--)
         {
-            if (IndexOf(batch[i].Key) < 0)
+            if (Find(queued, batch[i].Key) is null)
             {
                 queued.Insert(0, batch[i]);
             }
@@ -253,20 +267,6 @@ internal sealed class SaveWriter
         for (var left = delay; drains == 0 && left > TimeSpan.Zero; left = delay - clock.Elapsed)
         {
             Monitor.Wait(gate, left);
-        }
-    }
-
-    private sealed class Release(SaveWriter writer) : IDisposable
-    {
-        private bool done;
-
-        public void Dispose()
-        {
-            if (!done)
-            {
-                done = true;
-                writer.EndHold();
-            }
         }
     }
 }

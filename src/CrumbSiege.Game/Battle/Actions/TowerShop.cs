@@ -19,12 +19,9 @@ public sealed class TowerShop
     private readonly IAudioOutput audio;
     private readonly TowerSelection selection;
     private readonly Action save;
-    private readonly Func<IDisposable> saveTogether;
 
     /// <param name="save">Saves the battle of the current world.</param>
-    /// <param name="saveTogether">Makes the saves until the scope ends land together (a supercharge's Rainbow Cookies with the battle).</param>
-    public TowerShop(TowersController towers, TowerSpotManager spots, CoinsManager coins, IAudioOutput audio, TowerSelection selection, Action save,
-        Func<IDisposable> saveTogether)
+    public TowerShop(TowersController towers, TowerSpotManager spots, CoinsManager coins, IAudioOutput audio, TowerSelection selection, Action save)
     {
         this.towers = towers;
         this.spots = spots;
@@ -32,7 +29,6 @@ public sealed class TowerShop
         this.audio = audio;
         this.selection = selection;
         this.save = save;
-        this.saveTogether = saveTogether;
     }
 
     /// <summary>The panels the actions close; set by the battle set-up once they exist.</summary>
@@ -97,8 +93,6 @@ public sealed class TowerShop
     /// <summary>A bought supercharge, when the hard balance shown covers it.</summary>
     public void ChargeTower(Tower tower)
     {
-        // The wallet saves the spent cookies itself; they must not land without the charge.
-        using var together = saveTogether();
         var charge = tower.ChargeTime;
         towers.ChargeTower(tower);
         if (tower.ChargeTime != charge)

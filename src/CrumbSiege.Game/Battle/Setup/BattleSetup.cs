@@ -88,7 +88,7 @@ public static class BattleSetup
 
         var clickListener = new ClickListener(scene);
         var selection = new TowerSelection(manager, targetPriority, rangeCircle, towers);
-        var shop = new TowerShop(towers, spots, coins, audio, selection, progress.SaveGameProgressState, data.SaveTogether);
+        var shop = new TowerShop(towers, spots, coins, audio, selection, progress.SaveGameProgressState);
         var panels = new TowerPanels(popups.Buy, popups.Upgrade, shop);
         shop.Panels = panels;
         var taps = new BattlefieldTaps(panels, selection, reachWave, clickListener, manager);
