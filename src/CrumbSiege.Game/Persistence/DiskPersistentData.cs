@@ -112,9 +112,10 @@ public sealed class DiskPersistentData : IPersistentData
     {
         try
         {
+            // The backup goes first: a backup left alone would be read in place of the missing file.
             var path = GetFullPath(dataId);
-            File.Delete(path);
             File.Delete(path + BackupSuffix);
+            File.Delete(path);
         }
         catch (Exception e)
         {
