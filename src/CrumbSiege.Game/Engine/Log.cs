@@ -16,6 +16,10 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 /// </summary>
 public static class Log
 {
+    /// <summary>C0 and C1 controls, DEL and the Unicode line and paragraph separators.</summary>
+    private static readonly System.Buffers.SearchValues<char> Unprintable = System.Buffers.SearchValues.Create(
+        string.Concat(Enumerable.Range(0, 0x20).Concat(Enumerable.Range(0x7F, 0x21)).Select(c => (char)c)) + "\u2028\u2029");
+
     private static readonly List<Action<LogEntry>> Sinks = [];
     private static readonly Lock Gate = new();
 
@@ -41,11 +45,13 @@ public static class Log
         }
     }
 
-    /// <summary>The text with every control character written as an escape ("\n", "\u001B").</summary>
+    /// <summary>
+    /// The text with every control character and line separator written as an escape ("\n",
+    /// "\u001B", "\u2028"); the text itself when it holds none.
+    /// </summary>
     public static string Escape(string text)
     {
-        var first = text.AsSpan().IndexOfAnyInRange('\0', '\u001F');
-        if (first < 0 && !text.Contains('\u007F', StringComparison.Ordinal))
+        if (text.AsSpan().IndexOfAny(Unprintable) < 0)
         {
             return text;
         }
@@ -53,14 +59,14 @@ public static class Log
         var escaped = new System.Text.StringBuilder(text.Length + 8);
         foreach (var c in text)
         {
-            escaped.Append(c switch
+            _ = c switch
             {
-                '\n' => "\\n",
-                '\r' => "\\r",
-                '\t' => "\\t",
-                _ when char.IsControl(c) => "\\u" + ((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture),
-                _ => c.ToString(),
-            });
+                '\n' => escaped.Append("\\n"),
+                '\r' => escaped.Append("\\r"),
+                '\t' => escaped.Append("\\t"),
+                _ when Unprintable.Contains(c) => escaped.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture)),
+                _ => escaped.Append(c),
+            };
         }
 
         return escaped.ToString();

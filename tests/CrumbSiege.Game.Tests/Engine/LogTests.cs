@@ -9,6 +9,8 @@ public sealed class LogTests
     [InlineData("custom\nERROR forged line", "custom\\nERROR forged line")]
     [InlineData("a\r\tb", "a\\r\\tb")]
     [InlineData("\u001b[31mred\u007f", "\\u001B[31mred\\u007F")]
+    [InlineData("next\u0085line\u2028and\u2029more", "next\\u0085line\\u2028and\\u2029more")]
+    [InlineData("ünïcödé 🍪", "ünïcödé 🍪")]
     public void Control_characters_in_a_message_are_escaped_so_an_entry_stays_one_line(string message, string logged)
     {
         using var log = new Support.LogCapture();
