@@ -10,7 +10,7 @@ public sealed partial class GameConfig
         [JsonPropertyName("type_name")]
         public string typeName = "";
 
-        /// <summary>Filled from typeName when the document is loaded; a value given in the document is ignored.</summary>
+        /// <summary>Filled from typeName when the configuration is read; a value given in the file is ignored.</summary>
         [JsonIgnore]
         public EnemyType type;
 

@@ -14,14 +14,14 @@ public sealed partial class GameConfig
         [JsonPropertyName("type_name")]
         public string typeName = "";
 
-        /// <summary>Filled from typeName when the document is loaded; a value given in the document is ignored.</summary>
+        /// <summary>Filled from typeName when the configuration is read; a value given in the file is ignored.</summary>
         [JsonIgnore]
         public ItemType type;
 
         [JsonPropertyName("sub_type_name")]
         public string subTypeName = "";
 
-        /// <summary>A TowerType or ChestType value, else 0; filled when the document is loaded, a given value ignored.</summary>
+        /// <summary>A TowerType or ChestType value, else 0; filled when the configuration is read, a given value ignored.</summary>
         [JsonIgnore]
         public int subType;
 

@@ -24,7 +24,7 @@ public sealed class WaveData
     [JsonPropertyName("blend_mode_name")]
     public string blendModeName = "";
 
-    /// <summary>Filled from blendModeName when the document is loaded; a value given in the document is ignored.</summary>
+    /// <summary>Filled from blendModeName when the configuration is read; a value given in the file is ignored.</summary>
     [JsonIgnore]
     public BlendMode blendMode;
 

@@ -8,7 +8,7 @@ public sealed class WaveEnemyData
     [JsonPropertyName("type_name")]
     public string typeName = "";
 
-    /// <summary>Filled from typeName when the document is loaded; a value given in the document is ignored.</summary>
+    /// <summary>Filled from typeName when the configuration is read; a value given in the file is ignored.</summary>
     [JsonIgnore]
     public EnemyType type;
 
@@ -31,7 +31,7 @@ public sealed class WaveEnemyData
     [JsonPropertyName("distribution_type_name")]
     public string distributionTypeName = "";
 
-    /// <summary>Filled from distributionTypeName when the document is loaded; a value given in the document is ignored.</summary>
+    /// <summary>Filled from distributionTypeName when the configuration is read; a value given in the file is ignored.</summary>
     [JsonIgnore]
     public DistributionType distributionType;
 
