@@ -76,4 +76,15 @@ public sealed class LogFileSinkTests
         var notice = Assert.Single(console, e => e.Level == LogLevel.Warning);
         Assert.StartsWith("A log output failed and is switched off: IOException", notice.Message, StringComparison.Ordinal);
     }
+
+    [SmallDiskFact]
+    public void The_hosts_last_line_to_a_log_on_a_full_disk_fails_quietly()
+    {
+        using var disk = new SmallDisk();
+        var sink = new LogFileSink(Path.Combine(disk.Path, "crumb-siege.log"));
+        Assert.True(sink.TryWrite(new LogEntry(LogLevel.Info, "before")));
+        disk.Fill();
+
+        Assert.False(sink.TryWrite(new LogEntry(LogLevel.Error, "stopped by an unexpected error" + new string('x', 8192))));
+    }
 }
