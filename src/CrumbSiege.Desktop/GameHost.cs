@@ -127,6 +127,9 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         }
 
         var dt = run.ScreenshotFile is not null ? ScreenshotFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+
+        // Taps act before the game's frame; what they and the frame save lands whole.
+        using var together = app.Data.SaveTogether();
         DeliverInput();
         framesUpdated++;
         foreach (var tap in run.Taps)

@@ -31,6 +31,7 @@ public sealed class GameApp
     private readonly IRewardedVideo adverts = new NoRewardedVideo();
     private readonly HttpRequest httpRequest;
     private IDeveloperScene? developerScene;
+    private SaveProblemBanner? saveProblem;
     private bool reloadRequested;
 
     /// <summary>
@@ -127,6 +128,9 @@ public sealed class GameApp
     public void Update(float realDeltaTime)
     {
         using var _ = context.Enter();
+
+        // What one frame saves lands whole: a purchase with the coins it took.
+        using var together = Data.SaveTogether();
         var clock = context.Clock;
         clock.Advance(realDeltaTime);
         context.MainThread.Drain();
@@ -135,6 +139,7 @@ public sealed class GameApp
         Battle?.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
         context.AudioManager.Update(clock.DeltaTime);
+        saveProblem?.Update(clock.DeltaTime);
         if (reloadRequested)
         {
             ReloadScene();
@@ -145,6 +150,7 @@ public sealed class GameApp
     public void Tap(Vector2 canvasPoint)
     {
         using var _ = context.Enter();
+        using var together = Data.SaveTogether();
         Scene.Tap(canvasPoint);
     }
 
@@ -152,6 +158,7 @@ public sealed class GameApp
     public bool TapByName(string path)
     {
         using var _ = context.Enter();
+        using var together = Data.SaveTogether();
         return Scene.TapByName(path);
     }
 
@@ -165,12 +172,13 @@ public sealed class GameApp
         }
     }
 
-    /// <summary>The app lost focus or was minimised: the battle is saved.</summary>
+    /// <summary>The app lost focus or was minimised: the battle is saved and every save is on the disk.</summary>
     public void GoToBackground()
     {
         using var _ = context.Enter();
         Log.Info("App went to the background.");
         Battle?.Battle.SaveGameProgressState();
+        Data.Flush();
     }
 
     /// <summary>The app came back to the front.</summary>
@@ -182,12 +190,13 @@ public sealed class GameApp
         Events.LoadEventsFromCloud();
     }
 
-    /// <summary>The window is closing: the battle is saved.</summary>
+    /// <summary>The window is closing: the battle is saved and every save is on the disk.</summary>
     public void Quit()
     {
         using var _ = context.Enter();
         Log.Info("App is quitting.");
         Battle?.Battle.SaveGameProgressState();
+        Data.Flush();
     }
 
     /// <summary>Saves the battle and builds the scene "Main" again for the current world, after the frame in which it was asked.</summary>
@@ -196,6 +205,7 @@ public sealed class GameApp
         reloadRequested = false;
         Battle?.Battle.SaveGameProgressState();
         Battle?.Battle.SaveMusicPlayTime(context.AudioManager.CurrentMusicTime());
+        Data.Flush();
 
         // Nothing scheduled by the old scene may run against the new one.
         context.Delayed.CancelAll();
@@ -224,6 +234,8 @@ public sealed class GameApp
             Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);
         }
 
+        // Over everything else: the player hears once per run that progress cannot be saved.
+        saveProblem = SaveProblemBanner.Create(scene.Canvas, Data.TakeSaveProblemNotice);
         return scene;
     }
 
