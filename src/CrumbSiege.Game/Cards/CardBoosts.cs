@@ -3,44 +3,26 @@ using CrumbSiege.Game.Config;
 namespace CrumbSiege.Game.Cards;
 
 /// <summary>
-/// The one place battle formulas ask for card modifiers (factors, 1 = no effect) and passive
-/// boosts (fractions, 0 = no effect), at the moment a value is computed. Until a card collection
-/// is owned, no card applies.
+/// The one place battle formulas ask for card modifiers and passive boosts, forwarded to the boosts
+/// in use: the player's collection once a battle is set up, no card before.
 /// </summary>
 public static class CardBoosts
 {
-    public static float GetTowerMod(TowerType tower, TowerPropertyType property)
-    {
-        _ = tower;
-        _ = property;
-        return 1f;
-    }
+    private static ICardBoosts current = NeutralCardBoosts.Instance;
 
-    public static float GetEnemyMod(EnemyType enemy, EnemyPropertyType property)
-    {
-        _ = enemy;
-        _ = property;
-        return 1f;
-    }
+    public static ICardBoosts Current => current;
 
-    public static float GetWorldMod(WorldType world, WorldPropertyType property)
-    {
-        _ = world;
-        _ = property;
-        return 1f;
-    }
+    /// <summary>Puts <paramref name="boosts"/> in use (null: no card).</summary>
+    public static void Use(ICardBoosts? boosts) => current = boosts ?? NeutralCardBoosts.Instance;
+
+    public static float GetTowerMod(TowerType tower, TowerPropertyType property) => current.GetTowerMod(tower, property);
+
+    public static float GetEnemyMod(EnemyType enemy, EnemyPropertyType property) => current.GetEnemyMod(enemy, property);
+
+    public static float GetWorldMod(WorldType world, WorldPropertyType property) => current.GetWorldMod(world, property);
 
     /// <summary>Whether the player owns the world card; some cards act only while owned, whatever their modifier reads.</summary>
-    public static bool HasWorldCard(WorldType world, WorldPropertyType property)
-    {
-        _ = world;
-        _ = property;
-        return false;
-    }
+    public static bool HasWorldCard(WorldType world, WorldPropertyType property) => current.HasWorldCard(world, property);
 
-    public static float GetPassiveBoost(PassiveBoostType type)
-    {
-        _ = type;
-        return 0f;
-    }
+    public static float GetPassiveBoost(PassiveBoostType type) => current.GetPassiveBoost(type);
 }
