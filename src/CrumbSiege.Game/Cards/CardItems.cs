@@ -15,14 +15,49 @@ public static class CardItems
 
     public static readonly IReadOnlyList<WorldType> Worlds = Enum.GetValues<WorldType>();
 
+    // One shared identity per card, so the modifier queries of every frame allocate nothing.
+    private static readonly TowerCardType[,] TowerCards = Table<TowerType, TowerPropertyType, TowerCardType>((t, p) => new TowerCardType(t, p));
+    private static readonly EnemyCardType[,] EnemyCards = Table<EnemyType, EnemyPropertyType, EnemyCardType>((k, p) => new EnemyCardType(k, p));
+    private static readonly WorldCardType[,] WorldCards = Table<WorldType, WorldPropertyType, WorldCardType>((w, p) => new WorldCardType(w, p));
+
+    public static TowerCardType Card(TowerType tower, TowerPropertyType property) =>
+        Within(TowerCards, (int)tower, (int)property) ? TowerCards[(int)tower, (int)property] : new TowerCardType(tower, property);
+
+    public static EnemyCardType Card(EnemyType kind, EnemyPropertyType property) =>
+        Within(EnemyCards, (int)kind, (int)property) ? EnemyCards[(int)kind, (int)property] : new EnemyCardType(kind, property);
+
+    public static WorldCardType Card(WorldType world, WorldPropertyType property) =>
+        Within(WorldCards, (int)world, (int)property) ? WorldCards[(int)world, (int)property] : new WorldCardType(world, property);
+
     public static IEnumerable<CardType> CardsOf(TowerType tower) =>
-        Enum.GetValues<TowerPropertyType>().Select(p => (CardType)new TowerCardType(tower, p));
+        Enum.GetValues<TowerPropertyType>().Select(p => (CardType)Card(tower, p));
 
     public static IEnumerable<CardType> CardsOf(EnemyType enemy) =>
-        Enum.GetValues<EnemyPropertyType>().Select(p => (CardType)new EnemyCardType(enemy, p));
+        Enum.GetValues<EnemyPropertyType>().Select(p => (CardType)Card(enemy, p));
 
     public static IEnumerable<CardType> CardsOf(WorldType world) =>
-        Enum.GetValues<WorldPropertyType>().Select(p => (CardType)new WorldCardType(world, p));
+        Enum.GetValues<WorldPropertyType>().Select(p => (CardType)Card(world, p));
+
+    private static bool Within<T>(T[,] table, int item, int property) =>
+        item >= 0 && item < table.GetLength(0) && property >= 0 && property < table.GetLength(1);
+
+    private static TCard[,] Table<TItem, TProperty, TCard>(Func<TItem, TProperty, TCard> make)
+        where TItem : struct, Enum
+        where TProperty : struct, Enum
+    {
+        var items = Enum.GetValues<TItem>();
+        var properties = Enum.GetValues<TProperty>();
+        var table = new TCard[items.Length, properties.Length];
+        for (var i = 0; i < items.Length; i++)
+        {
+            for (var p = 0; p < properties.Length; p++)
+            {
+                table[i, p] = make(items[i], properties[p]);
+            }
+        }
+
+        return table;
+    }
 
     /// <summary>The name a world's item goes by: "1. The Kitchen".</summary>
     public static string WorldItemName(int worldIndex, IReadOnlyList<string> worldNames) =>

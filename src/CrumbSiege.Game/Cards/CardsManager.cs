@@ -126,21 +126,21 @@ public sealed class CardsManager
     /// <summary>The modifier a card would have at <paramref name="level"/>.</summary>
     public float GetModAtLevel(CardType card, int level) => CardProps.Mod(levels, card, level);
 
-    public float GetTowerMod(TowerType type, TowerPropertyType property) => GetMod(new TowerCardType(type, property));
+    public float GetTowerMod(TowerType type, TowerPropertyType property) => GetMod(CardItems.Card(type, property));
 
     /// <summary>The split pieces use the mutant's cards and the raptor the fossil's; the unarmoured bosses have none.</summary>
     public float GetEnemyMod(EnemyType kind, EnemyPropertyType property) => kind switch
     {
-        EnemyType.Splitting_L2 or EnemyType.Splitting_L3 => GetMod(new EnemyCardType(EnemyType.Splitting, property)),
-        EnemyType.Raptor => GetMod(new EnemyCardType(EnemyType.Fossil, property)),
+        EnemyType.Splitting_L2 or EnemyType.Splitting_L3 => GetMod(CardItems.Card(EnemyType.Splitting, property)),
+        EnemyType.Raptor => GetMod(CardItems.Card(EnemyType.Fossil, property)),
         EnemyType.Boss0Naked or EnemyType.BossAlien => 1f,
-        _ => GetMod(new EnemyCardType(kind, property)),
+        _ => GetMod(CardItems.Card(kind, property)),
     };
 
-    public float GetWorldMod(WorldType world, WorldPropertyType property) => GetMod(new WorldCardType(world, property));
+    public float GetWorldMod(WorldType world, WorldPropertyType property) => GetMod(CardItems.Card(world, property));
 
     /// <summary>Whether at least one copy of the world card was drawn.</summary>
-    public bool HasWorldCard(WorldType world, WorldPropertyType property) => GetCardCount(new WorldCardType(world, property)) > 0;
+    public bool HasWorldCard(WorldType world, WorldPropertyType property) => GetCardCount(CardItems.Card(world, property)) > 0;
 
     public List<CardType> GetTowerCards(TowerType type) => ItemCards(CardCategory.Tower, (int)type);
 

@@ -1,3 +1,5 @@
+using CrumbSiege.Game.Cards;
+using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
@@ -37,7 +39,7 @@ public static class BattleSetup
         // The app version handling and its migrations come with the app lifecycle.
         var gameData = new GameData(data);
 
-        // The idle bonus, special events, cards, achievements, statistics and settings are not kept yet;
+        // The idle bonus, special events, achievements, statistics and settings are not kept yet;
         // screen sleep, frame rate, adverts and audio belong to the host.
         var hud = new HudBar(canvas, worldIndex);
         var resources = Resources.Get();
@@ -64,6 +66,13 @@ public static class BattleSetup
         towers.Init(world.AddChild("Towers"), enemies, bullets, spots);
         enemies.towersController = towers;
         bullets.SetTowersController(towers, towers);
+
+        // Cards: the collection, loaded and put in use for every formula; a maxed kind's towers are gold.
+        var cards = CardsSession.Start(data, GameConfigManager.GameConfig!, random, () => WorldSetup.WorldIndex,
+            new ItemNames(WorldNames.Read(input.Options.AssetsDirectory)), () => resources.Hard);
+        ServiceRegistry.Register(cards.Cards, sceneScoped: true);
+        towers.IsGoldKind = cards.IsTowerMaxed;
+        cards.FollowGoldTowers(towers.SetGoldMode);
 
         var worlds = new WorldProgress(data);
         worlds.Load();
@@ -141,7 +150,7 @@ public static class BattleSetup
         coins.Init();
         protectPanel.Init(shield, coins);
         var unlocks = new WorldUnlocks(worlds, data, WorldNames.Read(input.Options.AssetsDirectory));
-        buyPanel.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), new NoMaxedTowerCards(), coins);
+        buyPanel.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), cards, coins);
         upgradePanel.Init(towers, coins, targetPriority);
 
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
