@@ -31,7 +31,9 @@ public static class CardTexts
     /// <summary>The card's effect at modifier <paramref name="mod"/>.</summary>
     public static string GetDescription(CardType card, float mod)
     {
-        var change = MathF.Abs(1f - mod) * 100f;
+        // The configured modifier as written (0.985, not 0.98500001), so halves round as they read: 1.5 % shows as 2 %.
+        var m = Written(mod);
+        var change = Math.Abs(1m - m) * 100m;
         return card switch
         {
             TowerCardType tower => tower.TowerPropertyType switch
@@ -58,16 +60,19 @@ public static class CardTexts
                 WorldPropertyType.Shortorder => Fill("+{0}% prestige cupcakes", change),
                 WorldPropertyType.Supersonic => Fill("Fast forward speed +{0}%", change),
                 WorldPropertyType.Smackdown => Fill("Supercharge damage +{0}%", change),
-                WorldPropertyType.TossUp => Fill("{0}% chance to skip waves", MathF.Abs(mod) * 100f),
-                WorldPropertyType.NestEgg => Fill("Get first {0} tower upgrades for free", mod),
-                WorldPropertyType.Lockbox => Fill("Max away time +{0} mins", mod * 12f),
-                WorldPropertyType.Survivor => Fill("+{0} recipe shield max level", mod),
+                WorldPropertyType.TossUp => Fill("{0}% chance to skip waves", Math.Abs(m) * 100m),
+                WorldPropertyType.NestEgg => Fill("Get first {0} tower upgrades for free", m),
+                WorldPropertyType.Lockbox => Fill("Max away time +{0} mins", m * 12m),
+                WorldPropertyType.Survivor => Fill("+{0} recipe shield max level", m),
                 _ => NoDescription,
             },
             _ => NoDescription,
         };
     }
 
-    private static string Fill(string format, float value) =>
-        string.Format(CultureInfo.InvariantCulture, format, MathF.Round(value, MidpointRounding.ToEven));
+    private static decimal Written(float mod) =>
+        float.IsFinite(mod) && MathF.Abs(mod) < 1e9f ? decimal.Parse(mod.ToString(CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture) : 0m;
+
+    private static string Fill(string format, decimal value) =>
+        string.Format(CultureInfo.InvariantCulture, format, Math.Round(value, MidpointRounding.ToEven));
 }

@@ -19,6 +19,7 @@ public sealed class PassiveBoosts
     private readonly float[] appliedBoosts = new float[Enum.GetValues<PassiveBoostType>().Length];
     private readonly ItemNames names;
     private bool cardUpgradeReady;
+    private ulong checkedHard;
 
     /// <param name="cards">The collection the boosts follow.</param>
     /// <param name="names">The names the items go by in the configuration.</param>
@@ -115,11 +116,21 @@ public sealed class PassiveBoosts
     public string GetBoostDescription(string itemName, int level) =>
         passiveBoosts.TryGetValue(itemName, out var boost) ? BoostTexts.Describe(boost, level) : BoostTexts.Undefined + itemName;
 
-    public bool GetCardUpgradeReady() => cardUpgradeReady;
+    /// <summary>Checked again whenever the hard balance moved since the last check, so earning currency can light the badge.</summary>
+    public bool GetCardUpgradeReady()
+    {
+        if (hardBalance() != checkedHard)
+        {
+            MasterIfCardUpgradeReady();
+        }
+
+        return cardUpgradeReady;
+    }
 
     /// <summary>Whether some card of an item with cards can be raised and paid for now.</summary>
     public void MasterIfCardUpgradeReady()
     {
+        checkedHard = hardBalance();
         cardUpgradeReady = CardItems.Enemies.Any(k => UpdateIfCardUpgradeReady(cards.GetEnemyCards(k)))
             || CardItems.Towers.Any(t => UpdateIfCardUpgradeReady(cards.GetTowerCards(t)))
             || CardItems.Worlds.Any(w => UpdateIfCardUpgradeReady(cards.GetWorldCards(w)));

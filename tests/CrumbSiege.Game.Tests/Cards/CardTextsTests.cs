@@ -9,6 +9,8 @@ public sealed class CardTextsTests
     {
         { new EnemyCardType(EnemyType.Tank, EnemyPropertyType.Health), 0.9f, "Health -10%" },
         { new EnemyCardType(EnemyType.Tank, EnemyPropertyType.Speed), 0.85f, "Speed -15%" },
+        { new EnemyCardType(EnemyType.Tank, EnemyPropertyType.Speed), 0.985f, "Speed -2%" },
+        { new EnemyCardType(EnemyType.Tank, EnemyPropertyType.Speed), 0.975f, "Speed -2%" },
         { new EnemyCardType(EnemyType.Tank, EnemyPropertyType.Reward), 1.5f, "Enemy reward +50%" },
         { new TowerCardType(TowerType.Mixer, TowerPropertyType.Range), 1.03f, "Range +3%" },
         { new TowerCardType(TowerType.Mixer, TowerPropertyType.UpgradeCost), 0.7f, "Upgrade cost -30%" },

@@ -7,8 +7,10 @@ using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.BattleUi;
+using CrumbSiege.Game.UI.CardPanels;
 using CrumbSiege.Game.UI.Hud;
 using CrumbSiege.Game.UI.Recipe;
+using CrumbSiege.Game.UI.Shop;
 using CrumbSiege.Game.UI.TowerPanels;
 using CrumbSiege.Game.Worlds;
 
@@ -68,8 +70,8 @@ public static class BattleSetup
         bullets.SetTowersController(towers, towers);
 
         // Cards: the collection, loaded and put in use for every formula; a maxed kind's towers are gold.
-        var cards = CardsSession.Start(data, GameConfigManager.GameConfig!, random, () => WorldSetup.WorldIndex,
-            new ItemNames(WorldNames.Read(input.Options.AssetsDirectory)), () => resources.Hard);
+        var itemNames = new ItemNames(WorldNames.Read(input.Options.AssetsDirectory));
+        var cards = CardsSession.Start(data, GameConfigManager.GameConfig!, random, () => WorldSetup.WorldIndex, itemNames, () => resources.Hard);
         ServiceRegistry.Register(cards.Cards, sceneScoped: true);
         towers.IsGoldKind = cards.IsTowerMaxed;
         cards.FollowGoldTowers(towers.SetGoldMode);
@@ -124,7 +126,13 @@ public static class BattleSetup
         var goal = world.Find(WorldSceneBuilder.RecipeName) is { } goalObject ? Goalrecipe.Attach(goalObject, clips, protection.ShowProtectRecipe) : null;
         shield.Init(goal?.Shield);
 
-        manager.Init(ui, layer.Container, layer.Catcher, layer.Dim, null);
+        // Cards: the shop, the cards panel and the chest opening, drawn over the other panels; their badges on the bottom row.
+        var cardPanels = CardPanels.Create(layer, ui, manager, cards, coins, itemNames, clips, towers.SetGoldMode, new UnavailableLootBoxTimer(),
+            input.Options.DebugMode);
+        buttons.CardsBadge = cards.Boosts.GetCardUpgradeReady;
+        buttons.ShopBadge = cardPanels.Shop.CanClaimLootBox;
+
+        manager.Init(ui, layer.Container, layer.Catcher, layer.Dim, cardPanels.ChestOpening);
 
         var portal = world.Find(WorldSceneBuilder.PortalName);
         var waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, clips));
