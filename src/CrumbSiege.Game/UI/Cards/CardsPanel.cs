@@ -19,7 +19,7 @@ public sealed class CardsPanel : Popup
     public static readonly string[] TabTitles = ["ENEMIES", "TOWERS", "WORLDS", "CHESTS"];
 
     /// <summary>The rows that open each tab's list for worlds 1 to 3.</summary>
-    public static readonly string[][] ScrollTargets =
+    public static readonly IReadOnlyList<IReadOnlyList<string>> ScrollTargets =
     [
         ["Gingerbread", "Astro Gingerbread", "Cave Gingerbread"],
         ["Chip Cannon", "Gravity Scale", "Sprinkle Sprinkler"],
@@ -191,7 +191,7 @@ public sealed class CardsPanel : Popup
 
         RefreshItemViewLocks();
         var targets = ScrollTargets[(int)tab];
-        var world = Math.Clamp(context.CurrentWorld(), 0, targets.Length - 1);
+        var world = Math.Clamp(context.CurrentWorld(), 0, targets.Count - 1);
         var first = rows.FindIndex(r => r.Title == targets[world]);
         ScrollTo(Math.Max(0, first));
     }
