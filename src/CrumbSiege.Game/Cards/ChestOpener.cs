@@ -22,6 +22,9 @@ public sealed class ChestOpener
         this.present = present;
     }
 
+    /// <summary>The scene's instance, registered by the battle when it builds the card screens.</summary>
+    public static ChestOpener Get() => Engine.ServiceRegistry.Get<ChestOpener>();
+
     /// <summary>Draws, adds and saves a chest, then shows it opening; <paramref name="source"/> is the screen to return to.</summary>
     public IReadOnlyList<CardType> OpenChest(ChestType type, UI.Popup? source = null)
     {

@@ -20,6 +20,7 @@ public sealed class CardPreviewTests
         rig.Popups.Run(0.3f);
         Assert.False(preview.isOpening);
         Assert.Equal(System.Numerics.Vector2.One, preview.Face.Root.LocalScale);
+        Assert.Equal(CrumbSiege.Game.UI.BackgroundDim.MaxAlpha, preview.DimAlpha, 3);
         Assert.Equal("The Juice", preview.TitleText);
         Assert.Equal("Range +1%", preview.DescriptionText);
 

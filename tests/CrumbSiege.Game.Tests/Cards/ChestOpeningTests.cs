@@ -98,6 +98,26 @@ public sealed class ChestOpeningTests
         Assert.True(chest.IsVisible());
     }
 
+    [Fact]
+    public void Every_opening_counts_one_opened_chest()
+    {
+        using var rig = new CardPanelsRig();
+        var counted = new CountingChests();
+        var chest = ChestOpening.Create(rig.Popups.Layer.Container, rig.Popups.Ui, new CardsContext(rig.Cards, rig.Session.Boosts,
+            new ItemNames(CardsFixture.WorldNames), () => 0UL, () => 0), counted, new CrumbSiege.Game.Engine.AnimationClipLibrary());
+
+        chest.Show(ChestType.Small, Drawn[..4], null);
+
+        Assert.Equal(1, counted.Count);
+    }
+
+    private sealed class CountingChests : IChestStatistics
+    {
+        public int Count { get; private set; }
+
+        public void CountChestOpened() => Count++;
+    }
+
     private static readonly System.Numerics.Vector2 PopupRigCentre = new(540f, 1400f);
 
     private static void Record(ChestOpening chest, List<(CardType Card, string Multiplier)> shown)

@@ -129,6 +129,7 @@ public static class BattleSetup
         // Cards: the shop, the cards panel and the chest opening, drawn over the other panels; their badges on the bottom row.
         var cardPanels = CardPanels.Create(layer, ui, manager, cards, coins, itemNames, clips, towers.SetGoldMode, new UnavailableLootBoxTimer(),
             input.Options.DebugMode);
+        ServiceRegistry.Register(cardPanels.Opener, sceneScoped: true);
         buttons.CardsBadge = cards.Boosts.GetCardUpgradeReady;
         buttons.ShopBadge = cardPanels.Shop.CanClaimLootBox;
 

@@ -35,7 +35,7 @@ public static class CardArt
     public static string? PropertyIcon(CardType card) => card switch
     {
         TowerCardType { TowerPropertyType: TowerPropertyType.Range } => "ui/range_circle",
-        TowerCardType { TowerPropertyType: TowerPropertyType.UpgradeCost } => "ui/upgrade_arrow",
+        TowerCardType { TowerPropertyType: TowerPropertyType.UpgradeCost } => "ui/sell_coins",
         EnemyCardType { EnemyPropertyType: EnemyPropertyType.Health } => "cards/icon_health",
         EnemyCardType { EnemyPropertyType: EnemyPropertyType.Speed } => "cards/icon_speed",
         TowerCardType or EnemyCardType => CoinIcon.Soft(CardProps.GetWorldIndex(card)),

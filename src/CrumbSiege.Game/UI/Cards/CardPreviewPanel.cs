@@ -58,6 +58,9 @@ public sealed class CardPreviewPanel : Popup
 
     public string UpgradePriceText => cardUpgradeCost.Text;
 
+    /// <summary>How dark the screen behind the preview is.</summary>
+    public float DimAlpha => background.Alpha;
+
     /// <summary>Refreshes the panel's rows after an upgrade.</summary>
     public CardsPanel? CardsPanel { get; set; }
 

@@ -28,7 +28,8 @@ public sealed class CardsPanel : Popup
 
     private const float TabY = 700f;
     private const float ListTop = 610f;
-    private const float ListBottom = -860f;
+    private const float ListBottom = -790f;
+    private const float ArrowY = -830f;
     private const float RowGap = 30f;
     private const int PoolSize = 10;
 
@@ -90,14 +91,14 @@ public sealed class CardsPanel : Popup
 
         panel.list = builder.Root.AddChild("List");
         panel.list.AddComponent(new Widget(PanelSize.X, 1f));
-        panel.list.LocalPosition = new Vector3(-30f, ListTop, 0f);
+        panel.list.LocalPosition = new Vector3(0f, ListTop, 0f);
         for (var i = 0; i < PoolSize; i++)
         {
             panel.pool.Add(new CardItemView(panel.list, "Row", panel.faceClicked));
         }
 
-        AddArrow(builder, UpButtonName, "ui/arrow_left", new Vector2(470f, 520f), panel.UiEvent_ScrollUp);
-        AddArrow(builder, DownButtonName, "ui/arrow_right", new Vector2(470f, -780f), panel.UiEvent_ScrollDown);
+        AddArrow(builder, UpButtonName, "ui/arrow_left", new Vector2(-110f, ArrowY), panel.UiEvent_ScrollUp);
+        AddArrow(builder, DownButtonName, "ui/arrow_right", new Vector2(110f, ArrowY), panel.UiEvent_ScrollDown);
         return panel;
     }
 
@@ -162,8 +163,7 @@ public sealed class CardsPanel : Popup
 
     private static void AddArrow(PanelBuilder builder, string name, string sprite, Vector2 offset, Action onTap)
     {
-        var arrow = builder.AddImage(name, sprite, offset, new Vector2(90f, 90f));
-        arrow.Owner.LocalRotation = -90f;
+        var arrow = builder.AddImage(name, sprite, offset, new Vector2(100f, 100f));
         arrow.Owner.GetComponent<Widget>()!.OnTap = onTap;
     }
 
