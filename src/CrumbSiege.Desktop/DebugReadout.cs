@@ -1,9 +1,10 @@
 using System.Globalization;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Persistence;
 
 namespace CrumbSiege.Desktop;
 
-/// <summary>The developer's frame-rate readout; its text changes twice a second so it does not allocate every frame.</summary>
+/// <summary>The developer's frame-rate readout with the build's version; its text changes twice a second so it does not allocate every frame.</summary>
 internal sealed class DebugReadout
 {
     private const float RefreshSeconds = 0.5f;
@@ -31,7 +32,7 @@ internal sealed class DebugReadout
 
         var fps = elapsed > 0f ? frames / elapsed : 0f;
         var ms = frames > 0 ? elapsed * 1000f / frames : 0f;
-        Label.Text = string.Create(CultureInfo.InvariantCulture, $"{fps:0} fps  {ms:0.0} ms");
+        Label.Text = string.Create(CultureInfo.InvariantCulture, $"v{AppVersion.VersionName}  {fps:0} fps  {ms:0.0} ms");
         elapsed = 0f;
         frames = 0;
     }

@@ -26,6 +26,11 @@ if (options.ShowHelp)
     return ExitCodes.Success;
 }
 
+if (options.RenderSoundsDirectory is { } soundsFolder)
+{
+    return SoundExportCommand.Run(Path.Combine(AppContext.BaseDirectory, "assets", "audio", "sounds.json"), soundsFolder);
+}
+
 var folders = AppFolders.ForCurrentUser(options.DataDirectory);
 if (options.SettingsFile is not null && !File.Exists(options.SettingsFile))
 {
@@ -71,7 +76,7 @@ if (options.Seed is { } seed)
 }
 
 // Without a device the game runs silent; with one, the sounds are rendered while the window opens.
-using var soundDevice = AudioStartup.TryInitialize() ? new SoundDevice() : null;
+using var soundDevice = AudioStartup.TryOpen();
 var synth = soundDevice is null ? null : SynthAudioOutput.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
 GameApp app;
 try
@@ -112,9 +117,9 @@ using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSigna
 try
 {
     host = new GameHost(app, run);
-    if (synth is not null)
+    if (synth is not null && soundDevice is not null)
     {
-        host.Components.Add(new AudioPump(host, synth));
+        host.Components.Add(new AudioPump(host, synth, soundDevice));
         synth.StartMusic();
     }
 

@@ -9,7 +9,7 @@ internal static class HostCommandLine
 
     public static string Usage =>
         "usage: CrumbSiege [--data-dir DIR] [--seed N] [--debug] [--screenshot FILE [--frames N] [--tap X,Y@FRAME]...] [--world N]"
-        + " [--open PANEL] [--settings FILE] [" + string.Join("] [", SettingDefinitions.All.Select(d => d.Flag + " " + d.Placeholder)) + "]";
+        + " [--open PANEL] [--settings FILE] [--render-sounds DIR] [" + string.Join("] [", SettingDefinitions.All.Select(d => d.Flag + " " + d.Placeholder)) + "]";
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -62,6 +62,9 @@ internal static class HostCommandLine
                     break;
                 case "--settings":
                     options = options with { SettingsFile = NonEmpty(flag, Value()) };
+                    break;
+                case "--render-sounds":
+                    options = options with { RenderSoundsDirectory = NonEmpty(flag, Value()) };
                     break;
                 default:
                     var setting = SettingDefinitions.ByFlag(flag) ?? throw new UsageException("unknown option " + flag);

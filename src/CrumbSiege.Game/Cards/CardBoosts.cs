@@ -2,27 +2,19 @@ using CrumbSiege.Game.Config;
 
 namespace CrumbSiege.Game.Cards;
 
-/// <summary>
-/// The one place battle formulas ask for card modifiers and passive boosts, forwarded to the boosts
-/// in use: the player's collection once a battle is set up, no card before.
-/// </summary>
+/// <summary>The one place battle formulas ask for card modifiers and passive boosts: those of the game being run.</summary>
 public static class CardBoosts
 {
-    private static ICardBoosts current = NeutralCardBoosts.Instance;
+    private static ICardBoosts Boosts => GameContext.Current.Boosts;
 
-    public static ICardBoosts Current => current;
+    public static float GetTowerMod(TowerType tower, TowerPropertyType property) => Boosts.GetTowerMod(tower, property);
 
-    /// <summary>Puts <paramref name="boosts"/> in use (null: no card).</summary>
-    public static void Use(ICardBoosts? boosts) => current = boosts ?? NeutralCardBoosts.Instance;
+    public static float GetEnemyMod(EnemyType enemy, EnemyPropertyType property) => Boosts.GetEnemyMod(enemy, property);
 
-    public static float GetTowerMod(TowerType tower, TowerPropertyType property) => current.GetTowerMod(tower, property);
-
-    public static float GetEnemyMod(EnemyType enemy, EnemyPropertyType property) => current.GetEnemyMod(enemy, property);
-
-    public static float GetWorldMod(WorldType world, WorldPropertyType property) => current.GetWorldMod(world, property);
+    public static float GetWorldMod(WorldType world, WorldPropertyType property) => Boosts.GetWorldMod(world, property);
 
     /// <summary>Whether the player owns the world card; some cards act only while owned, whatever their modifier reads.</summary>
-    public static bool HasWorldCard(WorldType world, WorldPropertyType property) => current.HasWorldCard(world, property);
+    public static bool HasWorldCard(WorldType world, WorldPropertyType property) => Boosts.HasWorldCard(world, property);
 
-    public static float GetPassiveBoost(PassiveBoostType type) => current.GetPassiveBoost(type);
+    public static float GetPassiveBoost(PassiveBoostType type) => Boosts.GetPassiveBoost(type);
 }

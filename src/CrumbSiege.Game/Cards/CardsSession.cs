@@ -1,5 +1,4 @@
 using CrumbSiege.Game.Config;
-using CrumbSiege.Game.Engine;
 
 namespace CrumbSiege.Game.Cards;
 
@@ -20,18 +19,17 @@ public sealed class CardsSession : UI.TowerPanels.IMaxedTowerCards
     public PassiveBoosts Boosts { get; }
 
     /// <param name="store">Where "data2" lives.</param>
-    /// <param name="config">The configuration in use: card levels, and which cards drop where.</param>
-    /// <param name="random">The simulation's source, for chest draws.</param>
-    /// <param name="currentWorld">The index of the world being played.</param>
+    /// <param name="game">The game whose formulas the collection's boosts go to: its configuration, random source, world and balances.</param>
     /// <param name="names">The names the items go by.</param>
-    /// <param name="hardBalance">The hard balance an upgrade's price is compared with.</param>
-    public static CardsSession Start(ICardsStore store, GameConfig config, IRandom random, Func<int> currentWorld, ItemNames names, Func<ulong> hardBalance)
+    public static CardsSession Start(ICardsStore store, GameContext game, ItemNames names)
     {
-        var cards = new CardsManager(store, config.balance.cards, new ChestDraw(random, currentWorld));
+        var world = game.World;
+        var resources = game.Resources;
+        var cards = new CardsManager(store, game.Config.RequireLoaded().balance.cards, new ChestDraw(game.Random, () => world.WorldIndex));
         cards.Load();
-        var boosts = new PassiveBoosts(cards, names, hardBalance);
+        var boosts = new PassiveBoosts(cards, names, () => resources.Hard);
         boosts.Init();
-        CardBoosts.Use(new CollectionCardBoosts(cards, boosts));
+        game.Boosts = new CollectionCardBoosts(cards, boosts);
         return new CardsSession(cards, boosts);
     }
 

@@ -3,8 +3,8 @@ using CrumbSiege.Game.Config;
 namespace CrumbSiege.Game.Cards;
 
 /// <summary>
-/// What battle formulas ask of the cards at the moment a value is computed: modifiers are factors
-/// (1 = no effect), passive boosts added fractions (0 = no effect).
+/// Card modifiers (factors, 1 = no effect) and passive boosts (fractions, 0 = no effect), asked at the
+/// moment a value is computed.
 /// </summary>
 public interface ICardBoosts
 {

@@ -5,12 +5,6 @@ namespace CrumbSiege.Game.Cards;
 /// <summary>No card owned: every modifier 1, every boost 0.</summary>
 public sealed class NeutralCardBoosts : ICardBoosts
 {
-    public static readonly NeutralCardBoosts Instance = new();
-
-    private NeutralCardBoosts()
-    {
-    }
-
     public float GetTowerMod(TowerType tower, TowerPropertyType property) => 1f;
 
     public float GetEnemyMod(EnemyType enemy, EnemyPropertyType property) => 1f;

@@ -25,27 +25,16 @@ public sealed class TowersTestScene : IDeveloperScene
     private readonly CoinsManager coins;
 
     /// <param name="kinds">The kinds to stand on the spots, in spot order; every buildable kind by default.</param>
-    public TowersTestScene(Scene scene, GameOptions options, AnimationClipLibrary clips, FrameClock clock, int worldIndex,
-        IReadOnlyList<TowerType>? kinds = null)
+    public TowersTestScene(BattleKit kit, CoinsManager coins, int worldIndex, IReadOnlyList<TowerType>? kinds = null)
     {
-        var rig = new TestEnemyRig(scene, options, clips, clock);
-        enemies = rig.Enemies;
+        var scene = kit.Scene;
         var world = scene.World;
-
-        var bulletSpawner = new BulletSpawner();
-        bulletSpawner.AddAllBulletTypes(new BulletBuilder(clips), world.AddChild("Bullets"));
-        bullets = new BulletsController(rig.Random);
-        bullets.Init(bulletSpawner, enemies, new BulletEffectBuilder(clips), world.AddChild("BulletEffects"));
-
-        coins = new CoinsManager(scene, new HudBar(scene.Canvas, worldIndex), Resources.Get(),
-            CoinsSettingsReader.Load(options.AssetsDirectory), rig.Cosmetic, GameAudio.Output, _ => { });
-        coins.Init();
-        var spots = new TowerSpotManager(scene.Tweens);
-        spots.Init(world.Find(WorldSceneBuilder.TowerSpotsName)!);
-        towers = new TowersController(new TowerViewBuilder(clips), rig.Random, coins, scene.Camera);
-        towers.Init(world.AddChild("Towers"), enemies, bullets, spots);
-        enemies.towersController = towers;
-        bullets.SetTowersController(towers, towers);
+        this.coins = coins;
+        enemies = EnemiesBuilder.Build(kit);
+        bullets = BulletsBuilder.Build(kit, enemies);
+        var built = TowersBuilder.Build(kit, enemies, bullets, coins);
+        towers = built.Towers;
+        var spots = built.Spots;
         enemies.OnEnemyKilled += (enemy, tower) => coins.AddSoftCoinsWithCeiling(scene.Camera.WorldToCanvas(enemy.GetPosition()),
             KillReward.Amount(enemy.EnemyType, enemy.Level, towers.GetTowerKillRewardMod(tower)), KillReward.CoinCeiling(enemy.EnemyType), 0.625f, 1f);
 
@@ -62,7 +51,7 @@ public sealed class TowersTestScene : IDeveloperScene
         }
 
         var portal = world.Find(WorldSceneBuilder.PortalName);
-        waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, clips));
+        waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, kit.Clips));
         waves.SetWave(0);
     }
 
@@ -73,7 +62,7 @@ public sealed class TowersTestScene : IDeveloperScene
     public void Update(float realDeltaTime)
     {
         var dt = realDeltaTime * Battle.normalSpeedConstant;
-        Enemy.updateLogic = true;
+        enemies.SetPace(true, Battle.normalSpeedConstant);
         waves.Update(dt, enemies);
         enemies.Update(dt);
         towers.Update(dt, realDeltaTime, false);

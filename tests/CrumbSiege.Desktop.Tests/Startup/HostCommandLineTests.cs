@@ -21,7 +21,7 @@ public sealed class HostCommandLineTests
         [
             "--data-dir", "/tmp/d", "--seed", "18446744073709551615", "--debug", "--screenshot", "shot.png", "--frames", "12",
             "--world", "2", "--open", "ShopPanel", "--settings", "s.json", "--config-server", "http://10.0.0.1:9000",
-            "--advert-stand-in", "off",
+            "--advert-stand-in", "off", "--render-sounds", "/tmp/sounds",
         ]);
 
         Assert.Equal("/tmp/d", options.DataDirectory);
@@ -35,6 +35,7 @@ public sealed class HostCommandLineTests
         Assert.Equal("http://10.0.0.1:9000", options.SettingFlags["--config-server"]);
         Assert.Equal("off", options.SettingFlags["--advert-stand-in"]);
         Assert.True(options.IsScreenshotRun);
+        Assert.Equal("/tmp/sounds", options.RenderSoundsDirectory);
     }
 
     [Fact]
@@ -56,6 +57,7 @@ public sealed class HostCommandLineTests
     [InlineData("--tap needs X,Y@FRAME", "--screenshot", "a.png", "--tap", "1,2")]
     [InlineData("--tap needs X,Y@FRAME", "--screenshot", "a.png", "--tap", "1,2@0")]
     [InlineData("--open needs a value", "--open", " ")]
+    [InlineData("--render-sounds needs a value", "--render-sounds")]
     [InlineData("--time-server needs an absolute http or https address", "--time-server", "ftp://x")]
     [InlineData("--advert-stand-in needs on or off", "--advert-stand-in", "maybe")]
     public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
@@ -75,7 +77,7 @@ public sealed class HostCommandLineTests
     [Fact]
     public void The_usage_line_names_every_flag()
     {
-        foreach (var flag in new[] { "--data-dir", "--seed", "--debug", "--screenshot", "--frames", "--tap", "--world", "--open", "--settings" }
+        foreach (var flag in new[] { "--data-dir", "--seed", "--debug", "--screenshot", "--frames", "--tap", "--world", "--open", "--settings", "--render-sounds" }
             .Concat(SettingDefinitions.All.Select(d => d.Flag)))
         {
             Assert.Contains(flag, HostCommandLine.Usage, StringComparison.Ordinal);

@@ -44,6 +44,43 @@ public sealed class ScreenshotRunTests
         Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(data, "logs", "crumb-siege.log.1")), StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The build panel of the first world's spot 7 (world (0, -2.2), canvas (540, 608)) opened at frame
+    /// 10 and closed by a tap below it at frame 40: its pop-out ends at frame 58, and until it is put
+    /// away a moment later the screen must look as if it had never opened.
+    /// </summary>
+    [SkippableFact]
+    public void A_closed_build_panel_leaves_nothing_on_the_battlefield_while_it_is_put_away()
+    {
+        DisplayRequirement.Ensure();
+        using var temp = new TempFolder();
+
+        var closed = Shot(temp, "closed", ["--tap", "540,608@10", "--tap", "540,200@40"]);
+        var untouched = Shot(temp, "untouched", []);
+
+        using var a = SKBitmap.Decode(closed);
+        using var b = SKBitmap.Decode(untouched);
+        var differing = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (a.GetPixel(x, y), b.GetPixel(x, y));
+                differing += Math.Max(Math.Abs(p.Red - q.Red), Math.Max(Math.Abs(p.Green - q.Green), Math.Abs(p.Blue - q.Blue))) > 40 ? 1 : 0;
+            }
+        }
+
+        Assert.True(differing < a.Width * a.Height / 1000, differing + " pixels differ from the battlefield that was never tapped");
+    }
+
+    private static string Shot(TempFolder temp, string name, string[] taps)
+    {
+        var shot = temp.Combine(name + ".png");
+        var result = GameProcess.Run(["--screenshot", shot, "--frames", "58", "--data-dir", temp.Combine(name), "--seed", "7", .. taps]);
+        Assert.True(result.ExitCode == 0, "exit " + result.ExitCode + ": " + result.Errors);
+        return shot;
+    }
+
     [SkippableFact]
     public void A_termination_signal_closes_the_game_like_its_close_button()
     {

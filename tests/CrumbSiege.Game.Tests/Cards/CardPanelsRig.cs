@@ -28,11 +28,10 @@ internal sealed class CardPanelsRig : IDisposable
         Fixture.Config.balance.towers[(int)TowerType.Scale].name = "Gravity Scale";
         Fixture.Config.balance.towers[(int)TowerType.Gatling].name = "Sprinkle Sprinkler";
         Resources.Get().SetHard(hard);
-        Coins = new CoinsManager(Popups.Scene, new HudBar(Popups.Scene.Canvas, world), Resources.Get(), new CoinsSettings(), new SeededRandom(3),
-            Popups.Audio, _ => { });
+        Coins = new CoinsManager(Resources.Get(), new CoinsSettings().AnimationTime, Popups.Audio, _ => { });
+        _ = new CoinsView(Coins, Popups.Scene, new HudBar(Popups.Scene.Canvas, world), new CoinsSettings(), new SeededRandom(3), Popups.Audio);
         Coins.Init();
-        Session = CardsSession.Start(Fixture.Data, Fixture.Config, Fixture.Random, () => WorldSetup.WorldIndex, new ItemNames(CardsFixture.WorldNames),
-            () => Resources.Get().Hard);
+        Session = CardsSession.Start(Fixture.Data, GameContext.Current, new ItemNames(CardsFixture.WorldNames));
         Panels = CardPanels.Create(Popups.Layer, Popups.Ui, Popups.Manager, Session, Coins, new ItemNames(CardsFixture.WorldNames), ShippedClips.Value,
             Gold.Add, Timer, debug: false);
         Popups.Init(Panels.ChestOpening);

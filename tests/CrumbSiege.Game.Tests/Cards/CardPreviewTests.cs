@@ -5,7 +5,6 @@ using CrumbSiege.Game.UI.CardPanels;
 
 namespace CrumbSiege.Game.Tests.Cards;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class CardPreviewTests
 {
     private static readonly CardType Range = CardItems.Card(TowerType.Cake, TowerPropertyType.Range);
@@ -47,7 +46,7 @@ public sealed class CardPreviewTests
         Assert.Equal("Range +2%", preview.DescriptionText);
         Assert.False(preview.UpgradeShown);
         Assert.True(preview.Face.upgradeFX.ActiveSelf);
-        Assert.Contains(CardPreviewPanel.BoostSound, rig.Popups.Audio.Played);
+        Assert.Contains(CardPreviewPanel.BoostSound, rig.Popups.Audio.Played.Select(p => p.Name));
         Assert.Contains("\"level\": 2", rig.Fixture.Folder.Read("data2"));
     }
 

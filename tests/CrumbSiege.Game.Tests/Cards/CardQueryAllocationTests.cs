@@ -5,7 +5,6 @@ using CrumbSiege.Game.Tests.Support;
 namespace CrumbSiege.Game.Tests.Cards;
 
 /// <summary>The formulas ask for modifiers every frame, so asking allocates nothing.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class CardQueryAllocationTests
 {
     [Fact]

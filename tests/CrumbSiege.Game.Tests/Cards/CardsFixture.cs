@@ -19,7 +19,7 @@ internal sealed class CardsFixture : IDisposable
 {
     public static readonly string[] WorldNames = ["The Kitchen", "Snack Station", "Jurassic Jungle"];
 
-    private readonly GameConfig? previousConfig = GameConfigManager.GameConfig;
+    private readonly GameConfig? previousConfig = GameConfigManager.Get().GameConfig;
     private readonly int previousWorld = WorldSetup.WorldIndex;
     private readonly DataFolder folder = new();
 
@@ -39,15 +39,15 @@ internal sealed class CardsFixture : IDisposable
         Config.balance.towers[(int)TowerType.Gatling].worldUnlock = 2;
         Config.balance.towers[(int)TowerType.Maple].worldUnlock = 3;
         adjust?.Invoke(Config);
-        GameConfigManager.GameConfig = Config;
+        GameConfigManager.Get().GameConfig = Config;
         WorldSetup.WorldIndex = world;
-        Resources.ResetForTests();
+        Resources.Get().SetHard(0);
         Data = new PersistentDataManager(folder.Path);
         Random = new FixedRandom(0.5f);
         Cards = new CardsManager(Data, Config.balance.cards, new ChestDraw(Random, () => WorldSetup.WorldIndex));
         Boosts = new PassiveBoosts(Cards, new ItemNames(WorldNames), () => Resources.Get().Hard);
         Boosts.Init();
-        CardBoosts.Use(new CollectionCardBoosts(Cards, Boosts));
+        GameContext.Current.Boosts = new CollectionCardBoosts(Cards, Boosts);
     }
 
     public GameConfig Config { get; }
@@ -92,10 +92,9 @@ internal sealed class CardsFixture : IDisposable
 
     public void Dispose()
     {
-        CardBoosts.Use(null);
-        GameConfigManager.GameConfig = previousConfig;
+        GameContext.Current.Boosts = new NeutralCardBoosts();
+        GameConfigManager.Get().GameConfig = previousConfig;
         WorldSetup.WorldIndex = previousWorld;
-        Resources.ResetForTests();
         folder.Dispose();
     }
 

@@ -4,7 +4,6 @@ using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Cards;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class CardsManagerTests
 {
     private static readonly CardType Mixer = new TowerCardType(TowerType.Mixer, TowerPropertyType.Range);

@@ -5,7 +5,6 @@ using CrumbSiege.Game.UI.CardPanels;
 
 namespace CrumbSiege.Game.Tests.Cards;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class CardsPanelTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using CrumbSiege.Game.Tests.Support;
 namespace CrumbSiege.Game.Tests.Cards;
 
 /// <summary>An enemy card at a known level changes the enemy's health, walk or reward by exactly its modifier.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class EnemyCardModifierTests
 {
     [Theory]

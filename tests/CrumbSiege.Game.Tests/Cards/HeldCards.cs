@@ -25,7 +25,7 @@ internal sealed class HeldCards : IDisposable
         var names = new ItemNames(CardsFixture.WorldNames);
         Boosts = new PassiveBoosts(Cards, names, () => 0UL);
         Boosts.Init();
-        CardBoosts.Use(new CollectionCardBoosts(Cards, Boosts));
+        GameContext.Current.Boosts = new CollectionCardBoosts(Cards, Boosts);
     }
 
     public List<GameConfig.Card> Levels { get; }
@@ -71,5 +71,5 @@ internal sealed class HeldCards : IDisposable
         }
     }
 
-    public void Dispose() => CardBoosts.Use(null);
+    public void Dispose() => GameContext.Current.Boosts = new NeutralCardBoosts();
 }

@@ -10,7 +10,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Cards;
 
 /// <summary>An item whose cards all reach level 5 or 10 adds its boost in the formula that reads it.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class PassiveBoostModifierTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Cards;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class PassiveBoostsTests
 {
     public static TheoryData<string, int, string> Descriptions => new()

@@ -5,7 +5,6 @@ using CrumbSiege.Game.UI.Shop;
 
 namespace CrumbSiege.Game.Tests.Cards;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class ShopPanelTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Cards;
 
 /// <summary>A tower card at a known level changes its number in the tower formulas by exactly its modifier.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class TowerCardModifierTests
 {
     [Theory]

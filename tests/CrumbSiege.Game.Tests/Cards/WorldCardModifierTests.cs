@@ -11,7 +11,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Cards;
 
 /// <summary>A world card of the world played, at a known level, changes its number in the real formula; another world's card does nothing.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class WorldCardModifierTests
 {
     [Theory]

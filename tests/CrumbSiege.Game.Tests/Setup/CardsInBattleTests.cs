@@ -8,14 +8,13 @@ using CrumbSiege.Game.UI;
 namespace CrumbSiege.Game.Tests.Setup;
 
 /// <summary>The saved collection in the real battle: its cards change the towers, and the bottom row shows the card screens.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class CardsInBattleTests : IDisposable
 {
     private readonly SetupRig rig = new();
 
     public void Dispose()
     {
-        CardBoosts.Use(null);
+        GameContext.Current.Boosts = new NeutralCardBoosts();
         rig.Dispose();
     }
 
@@ -33,7 +32,7 @@ public sealed class CardsInBattleTests : IDisposable
         rig.Step();
 
         var tower = rig.TowerOn(1)!;
-        var mod = GameConfigManager.GameConfig!.balance.cards[1].towerRange;
+        var mod = GameConfigManager.Get().GameConfig!.balance.cards[1].towerRange;
         Assert.Equal(TowerProps.Range(tower) * mod, rig.Session.Towers.GetTowerRange(tower), 5);
         var buttons = rig.Session.Buttons;
         Assert.True(buttons.Cards.Shown && buttons.Cards.BadgeOn);
