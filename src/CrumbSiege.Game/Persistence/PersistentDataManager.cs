@@ -145,6 +145,14 @@ public sealed class PersistentDataManager : Cards.ICardsStore
 
     public CardsData? LoadCards() => storage.Load<CardsData>(CardsFileName);
 
+    /// <summary>The free chest's claim record ("data3"), read.</summary>
+    public Time.EventTimerStorage LoadEventTimers()
+    {
+        var timers = new Time.EventTimerStorage(storage);
+        timers.Load();
+        return timers;
+    }
+
     public void SaveDrone(DroneDataV1 data) => storage.Save(DroneFileName, data);
 
     public DroneDataV1? LoadDrone() => storage.Load<DroneDataV1>(DroneFileName);

@@ -6,6 +6,7 @@ using CrumbSiege.Game.Tests.UI;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.CardPanels;
 using CrumbSiege.Game.UI.Hud;
+using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI.Shop;
 
 namespace CrumbSiege.Game.Tests.Cards;

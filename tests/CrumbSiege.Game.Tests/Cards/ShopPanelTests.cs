@@ -1,6 +1,7 @@
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Tests.Support;
+using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI.Shop;
 
 namespace CrumbSiege.Game.Tests.Cards;
@@ -90,7 +91,7 @@ public sealed class ShopPanelTests
         Assert.Equal(refreshes + 1, rig.Timer.Refreshes);
         Assert.Equal(cards, rig.Cards.Cards.Sum(rig.Cards.GetCardCount));
         Assert.Equal(claims, rig.Timer.Claims);
-        Assert.Equal(answersAgain && !safe, log.Messages(LogLevel.Warning).Contains(ChestShop.CheatingMessage));
+        Assert.Equal(answersAgain && !safe, log.Messages(LogLevel.Warning).Contains(SmallLootBoxClaim.CheatingMessage));
         Assert.Equal(answersAgain ? "CLAIM" : "UNAVAILABLE", shop.ButtonText(ChestType.Small));
     }
 

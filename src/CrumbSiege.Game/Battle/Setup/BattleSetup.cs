@@ -6,13 +6,13 @@ using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence.Migrations;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Time;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.BattleUi;
 using CrumbSiege.Game.UI.CardPanels;
 using CrumbSiege.Game.UI.Hud;
 using CrumbSiege.Game.UI.Recipe;
-using CrumbSiege.Game.UI.Shop;
 using CrumbSiege.Game.UI.TowerPanels;
 using CrumbSiege.Game.Worlds;
 
@@ -112,7 +112,7 @@ public static class BattleSetup
 
         // Cards: the shop, the cards panel and the chest opening, drawn over the other panels; their badges on the bottom row.
         var cardPanels = CardPanels.Create(popups.Layer, ui, manager, cards, coins, itemNames, kit.Clips, towers.SetGoldMode,
-            new UnavailableLootBoxTimer(), input.Options.DebugMode);
+            FreeChestTimer(game, data), input.Options.DebugMode);
         ServiceRegistry.Register(cardPanels.Opener, sceneScoped: true);
         buttons.CardsBadge = cards.Boosts.GetCardUpgradeReady;
         buttons.ShopBadge = cardPanels.Shop.CanClaimLootBox;
@@ -154,4 +154,10 @@ public static class BattleSetup
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
             selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner));
     }
+
+    /// <summary>The shop's own secure clock with the saved claim, every 6 hours; a clock that never answers where the game has none.</summary>
+    private static ISmallLootBoxTimer FreeChestTimer(GameContext game, Persistence.PersistentDataManager data) =>
+        game.Services.TryGet<SecureTimeProvider>(out var secure) && secure.NewClock() is { } clock
+            ? new SmallLootBoxTimer(clock, data.LoadEventTimers(), TimeSpan.FromHours(6))
+            : new NoLootBoxClock();
 }

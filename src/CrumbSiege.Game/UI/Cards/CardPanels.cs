@@ -2,6 +2,7 @@ using CrumbSiege.Game.Cards;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI.Shop;
 
 namespace CrumbSiege.Game.UI.CardPanels;

@@ -1,6 +1,7 @@
 using CrumbSiege.Game.Cards;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Time;
 
 namespace CrumbSiege.Game.UI.Shop;
 
@@ -11,12 +12,11 @@ namespace CrumbSiege.Game.UI.Shop;
 public sealed class ChestShop
 {
     public const float DefaultPriceFactor = 0.9f;
-    public const string CheatingMessage = "Cheating detected while claiming small loot box.";
-    public const string ClaimingMessage = "Claiming small loot box.";
     public const string AnimatingMessage = "A popup thinks its animating";
 
     private readonly ChestOpener opener;
     private readonly ISmallLootBoxTimer timer;
+    private readonly SmallLootBoxClaim freeChest;
     private readonly Func<ulong> shownHard;
     private readonly Action<ulong> spendHard;
     private readonly Func<bool> popupsAnimating;
@@ -33,16 +33,20 @@ public sealed class ChestShop
         this.shownHard = shownHard;
         this.spendHard = spendHard;
         this.popupsAnimating = popupsAnimating;
-        timer.Refresh(ok => Ready = ok);
+        freeChest = new SmallLootBoxClaim(timer);
+        freeChest.SetUp();
     }
-
-    /// <summary>The free chest's clock answered its last refresh.</summary>
-    public bool Ready { get; private set; }
 
     public float PriceFactor { get; init; } = DefaultPriceFactor;
 
     /// <summary>Raised after a purchase or claim changed what the buttons say.</summary>
     public event Action? OnChanged;
+
+    /// <summary>The free chest's button: "UNAVAILABLE", its countdown, or "CLAIM".</summary>
+    public string FreeChestText => freeChest.Text;
+
+    /// <summary>The free chest is due and its clock answered, so a claim can succeed.</summary>
+    public bool FreeChestReady => freeChest.IsEnabled;
 
     /// <summary>The hard-currency price: the list price × the factor, truncated; 0 for the free small chest.</summary>
     public ulong PriceOf(ChestType type) => type switch
@@ -61,8 +65,7 @@ public sealed class ChestShop
     /// <summary>A paid chest: the cards first (added and saved), then the price, then the opening. False when refused.</summary>
     public bool BuyChest(ChestType type, Popup? source)
     {
-        var price = PriceOf(type);
-        if (type == ChestType.Small || shownHard() < price)
+        if (!CanAfford(type))
         {
             return false;
         }
@@ -78,44 +81,16 @@ public sealed class ChestShop
         }
 
         var drawn = opener.Draw(type);
-        spendHard(price);
+        spendHard(PriceOf(type));
         OnChanged?.Invoke();
         opener.Present(type, drawn, source);
         return true;
     }
 
-    /// <summary>The free chest: refreshes the clock first; granted only when the server time itself says it is due.</summary>
+    /// <summary>The free chest: its clock is refreshed first, and the chest opens only when that fresh server time says it is due.</summary>
     public void ClaimSmallChest(Popup? source)
     {
-        if (!Ready || !CanClaimLootBox())
-        {
-            return;
-        }
-
-        Ready = false;
+        freeChest.Claim(() => opener.OpenChest(ChestType.Small, source));
         OnChanged?.Invoke();
-        timer.Refresh(ok =>
-        {
-            Ready = ok;
-            if (ok)
-            {
-                Claim(source);
-            }
-
-            OnChanged?.Invoke();
-        });
-    }
-
-    private void Claim(Popup? source)
-    {
-        if (!timer.CanSafelyClaim())
-        {
-            Log.Warning(CheatingMessage);
-            return;
-        }
-
-        Log.Info(ClaimingMessage);
-        timer.SaveClaimTime();
-        opener.OpenChest(ChestType.Small, source);
     }
 }

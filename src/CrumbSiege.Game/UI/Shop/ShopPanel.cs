@@ -14,9 +14,6 @@ namespace CrumbSiege.Game.UI.Shop;
 public sealed class ShopPanel : Popup
 {
     public const string PanelTitle = "SHOP";
-    public const string ClaimText = "CLAIM";
-    public const string UnavailableText = "UNAVAILABLE";
-    public const string CountdownFormat = @"hh\:mm\:ss";
     public const string DebugGrantName = "DebugGrant";
     public const ulong DebugGrant = 1000;
     public static readonly Vector2 PanelSize = new(1000f, 1560f);
@@ -98,16 +95,15 @@ public sealed class ShopPanel : Popup
     }
 
     /// <summary>The free chest is due and its clock answered, so a claim can succeed: what lights the shop button.</summary>
-    public bool CanClaimLootBox() => shop.Ready && shop.CanClaimLootBox();
+    public bool CanClaimLootBox() => shop.FreeChestReady;
 
     public TimeSpan LootBoxTimeLeft() => shop.LootBoxTimeLeft();
 
     public void RefreshButtons()
     {
         var (small, smallText) = buttons[ChestType.Small];
-        var due = shop.Ready && shop.CanClaimLootBox();
-        smallText.Text = !shop.Ready ? UnavailableText : due ? ClaimText : shop.LootBoxTimeLeft().ToString(CountdownFormat, CultureInfo.InvariantCulture);
-        SetUsable(small, due);
+        smallText.Text = shop.FreeChestText;
+        SetUsable(small, shop.FreeChestReady);
         foreach (var type in new[] { ChestType.Medium, ChestType.Large })
         {
             var (button, text) = buttons[type];

@@ -1,4 +1,4 @@
-namespace CrumbSiege.Game.UI.Shop;
+namespace CrumbSiege.Game.Time;
 
 /// <summary>The free small chest's tamper-resistant clock: due every 6 hours of server-anchored time.</summary>
 public interface ISmallLootBoxTimer
