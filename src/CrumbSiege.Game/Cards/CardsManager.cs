@@ -76,9 +76,6 @@ public sealed class CardsManager
         OnSaved?.Invoke();
     }
 
-    /// <summary>Empties the collection (the developer tools' reset).</summary>
-    public void Reset() => Clear();
-
     /// <summary>One more copy; a full card (91 copies) takes none and raises nothing. Callers save once after a batch.</summary>
     public void AddCard(CardType card)
     {
@@ -122,9 +119,6 @@ public sealed class CardsManager
 
     /// <summary>The card's modifier; 1 for a card never drawn.</summary>
     public float GetMod(CardType card) => GetCardData(card) is { } data ? CardProps.Mod(levels, card, data.level) : 1f;
-
-    /// <summary>The modifier a card would have at <paramref name="level"/>.</summary>
-    public float GetModAtLevel(CardType card, int level) => CardProps.Mod(levels, card, level);
 
     public float GetTowerMod(TowerType type, TowerPropertyType property) => GetMod(CardItems.Card(type, property));
 

@@ -21,6 +21,4 @@ public sealed class ItemNames
         CardCategory.Tower => TowerProps.Name((TowerType)item),
         _ => CardItems.WorldItemName(item, worldNames),
     };
-
-    public string NameOf(CardType card) => NameOf(card.CardCategory, card.RawItemType);
 }

@@ -146,12 +146,6 @@ public sealed class CardsPanel : Popup
 
     public void UiEvent_ScrollDown() => ScrollTo(scrollIndex + 1);
 
-    public void ShowEnemyCards() => ShowTab(Tab.Enemies);
-
-    public void ShowTowerCards() => ShowTab(Tab.Towers);
-
-    public void ShowWorldCards() => ShowTab(Tab.Worlds);
-
     /// <summary>Every row's marks, boost lines and owned faces again (after an upgrade).</summary>
     public void RefreshItemViewLocks()
     {
