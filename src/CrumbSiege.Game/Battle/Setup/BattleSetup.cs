@@ -6,11 +6,9 @@ using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence.Migrations;
 using CrumbSiege.Game.Platform;
-using CrumbSiege.Game.Time;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.BattleUi;
-using CrumbSiege.Game.UI.CardPanels;
 using CrumbSiege.Game.UI.Hud;
 using CrumbSiege.Game.UI.Recipe;
 using CrumbSiege.Game.UI.TowerPanels;
@@ -51,12 +49,8 @@ public static class BattleSetup
         var bullets = BulletsBuilder.Build(kit, enemies);
         var (spots, towers) = TowersBuilder.Build(kit, enemies, bullets, coins);
 
-        // Cards: the collection, loaded and put in use for every formula; a maxed kind's towers are gold.
         var itemNames = new ItemNames(WorldNames.Read(input.Options.AssetsDirectory));
-        var cards = CardsSession.Start(data, game, itemNames);
-        ServiceRegistry.Register(cards.Cards, sceneScoped: true);
-        towers.IsGoldKind = cards.IsTowerMaxed;
-        cards.FollowGoldTowers(towers.SetGoldMode);
+        var cards = CardsBuilder.BuildCollection(game, data, itemNames, towers);
 
         var worlds = new WorldProgress(data);
         worlds.Load();
@@ -110,12 +104,9 @@ public static class BattleSetup
         var goal = world.Find(WorldSceneBuilder.RecipeName) is { } goalObject ? Goalrecipe.Attach(goalObject, kit.Clips, protection.ShowProtectRecipe) : null;
         shield.Init(goal?.Shield);
 
-        // Cards: the shop, the cards panel and the chest opening, drawn over the other panels; their badges on the bottom row.
-        var cardPanels = CardPanels.Create(popups.Layer, ui, manager, cards, coins, itemNames, kit.Clips, towers.SetGoldMode,
-            FreeChestTimer(game, data), input.Options.DebugMode);
-        ServiceRegistry.Register(cardPanels.Opener, sceneScoped: true);
-        buttons.CardsBadge = cards.Boosts.GetCardUpgradeReady;
-        buttons.ShopBadge = cardPanels.Shop.CanClaimLootBox;
+        // The card screens go over the other panels.
+        var cardPanels = CardsBuilder.BuildPanels(kit, new CardsKit(cards, game, data, coins, itemNames, towers, input.Options.DebugMode),
+            popups.Layer, ui, manager, buttons);
 
         manager.Init(ui, popups.Layer.Container, popups.Layer.Catcher, popups.Layer.Dim, cardPanels.ChestOpening);
 
@@ -154,10 +145,4 @@ public static class BattleSetup
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
             selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner));
     }
-
-    /// <summary>The shop's own secure clock with the saved claim, every 6 hours; a clock that never answers where the game has none.</summary>
-    private static ISmallLootBoxTimer FreeChestTimer(GameContext game, Persistence.PersistentDataManager data) =>
-        game.Services.TryGet<SecureTimeProvider>(out var secure) && secure.NewClock() is { } clock
-            ? new SmallLootBoxTimer(clock, data.LoadEventTimers(), TimeSpan.FromHours(6))
-            : new NoLootBoxClock();
 }
