@@ -62,6 +62,22 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 
 Log.Info("Crumb Siege starting; data folder " + folders.Data + (logFile is null ? "" : ", log " + logFile.Path));
+
+int NoDisplay(string reason)
+{
+    // One line on the console; the log file keeps the same reason.
+    logFile?.Write(new LogEntry(LogLevel.Error, "Cannot open the game window: " + reason));
+    Console.Error.WriteLine("crumb-siege: cannot open the game window (" + reason + "). A display and an OpenGL 3 capable driver are needed.");
+    return ExitCodes.NoDisplay;
+}
+
+if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) is { } missing)
+{
+    var code = NoDisplay(missing);
+    logFile?.Dispose();
+    return code;
+}
+
 var settings = SettingsLoader.Load(options.SettingsFile ?? folders.DefaultSettingsFile, Environment.GetEnvironmentVariable, options.SettingFlags);
 var gameOptions = new GameOptions
 {
@@ -77,11 +93,11 @@ if (options.Seed is { } seed)
 
 // Without a device the game runs silent; with one, the sounds are rendered while the window opens.
 using var soundDevice = AudioStartup.TryOpen();
-var synth = soundDevice is null ? null : SynthAudioOutput.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
+var synth = soundDevice is null ? null : SynthSoundPlayers.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
 GameApp app;
 try
 {
-    app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), synth ?? (IAudioOutput)new SilentAudioOutput())
+    app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), synth ?? (ISoundPlayers)new SilentSoundPlayers())
     {
         // Screenshot and test runs never start a browser.
         WebPages = options.IsScreenshotRun ? new LoggedWebPageOpener() : new SystemWebPageOpener(),
@@ -120,7 +136,6 @@ try
     if (synth is not null && soundDevice is not null)
     {
         host.Components.Add(new AudioPump(host, synth, soundDevice));
-        synth.StartMusic();
     }
 
     host.Run();
@@ -135,10 +150,7 @@ try
 }
 catch (Exception e) when (host is null || !host.GraphicsReady)
 {
-    var reason = WindowFailure.Describe(e);
-    Log.Error("Cannot open the game window: " + reason);
-    Console.Error.WriteLine("crumb-siege: cannot open the game window (" + reason + "). A display and an OpenGL 3 capable driver are needed.");
-    return ExitCodes.NoDisplay;
+    return NoDisplay(WindowFailure.Describe(e));
 }
 catch (Exception e)
 {
