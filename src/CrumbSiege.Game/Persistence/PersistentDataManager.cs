@@ -7,7 +7,7 @@ namespace CrumbSiege.Game.Persistence;
 /// The one place that knows the file ids of the common saved records, with one save and one load per
 /// record. Its files lie directly in the app's data folder.
 /// </summary>
-public sealed class PersistentDataManager
+public sealed class PersistentDataManager : Cards.ICardsStore
 {
     public const string SoftCurrencyFileName = "world_{0}_soft";
     public const string HardCurrencyFileName = "hard";
@@ -173,6 +173,18 @@ public sealed class PersistentDataManager
     public void SaveWorld(WorldDataV1 data) => storage.Save(WorldDataFileName, data);
 
     public WorldDataV1? LoadWorld() => storage.Load<WorldDataV1>(WorldDataFileName);
+
+    public void SaveCards(CardsData data) => storage.Save(CardsFileName, data);
+
+    public CardsData? LoadCards() => storage.Load<CardsData>(CardsFileName);
+
+    /// <summary>The free chest's claim record ("data3"), read.</summary>
+    public Time.EventTimerStorage LoadEventTimers()
+    {
+        var timers = new Time.EventTimerStorage(storage);
+        timers.Load();
+        return timers;
+    }
 
     public void SaveDrone(DroneDataV1 data) => storage.Save(DroneFileName, data);
 
