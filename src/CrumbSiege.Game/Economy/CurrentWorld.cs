@@ -1,3 +1,5 @@
+using CrumbSiege.Game.Config;
+
 namespace CrumbSiege.Game.Economy;
 
 /// <summary>The world being played and what the battle scene carries across its reloads.</summary>
@@ -10,4 +12,7 @@ public sealed class CurrentWorld
 
     /// <summary>Cupcakes of the current world; the world manager supplies them once it is loaded.</summary>
     public Func<int> Cupcakes { get; set; } = () => 0;
+
+    /// <summary>Each world's ribbons once looked up; they are read once per game.</summary>
+    internal GameConfig.Reward[]?[] Ribbons { get; } = new GameConfig.Reward[]?[WorldSetup.WorldCount];
 }

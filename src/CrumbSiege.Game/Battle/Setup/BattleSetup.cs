@@ -48,10 +48,11 @@ public static class BattleSetup
         var bullets = BulletsBuilder.Build(kit, enemies);
         var (spots, towers) = TowersBuilder.Build(kit, enemies, bullets, coins);
 
-        var worlds = new WorldProgress(data);
+        var worlds = new WorldManager(data, WorldNames.Read(input.Options.AssetsDirectory));
         worlds.Load();
         game.World.Cupcakes = () => Math.Max(0, worlds.GetCupcakesCount(game.World.WorldIndex));
-        var rewards = new ConfiguredWaveRewards(worldIndex, spots);
+        var rewards = new RewardsManager(data, worlds);
+        rewards.InitRewards(worldIndex, spots);
         var fastForward = new FastForwardOff(data.LoadFastForwardTimer());
         var shield = new ProtectPanelManager(data);
         var progress = new BattleProgress(data, resources, worlds, shield, spots, towers, fastForward);
@@ -61,6 +62,9 @@ public static class BattleSetup
         // bottom row, banners, edge glow, popups (with the target widget), rewind.
         var ui = new UiContext(input.Clock, input.Delayed, scene.Tweens, audio);
         var waveProgress = WaveProgress.Create(canvas, rewards);
+
+        // Chests open in the card collection's popup once cards are kept.
+        waveProgress.AddClaimButton(rewards, coins, new LoggedChestOpener(), scene.Tweens);
         WorldOverlaySlot.Add(canvas);
         var rangeCircle = new RangeCircle(world);
         var targetPriority = new TargetPriority(scene);
@@ -130,7 +134,7 @@ public static class BattleSetup
         spots.UnlockTowerSpotsUpToWave(battle.GetHighestWaveIndex() + 1, true);
         coins.Init();
         popups.Protect.Init(shield, coins);
-        var unlocks = new WorldUnlocks(worlds, data, WorldNames.Read(input.Options.AssetsDirectory));
+        var unlocks = new WorldUnlocks(worlds);
         popups.Buy.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), new NoMaxedTowerCards(), coins);
         popups.Upgrade.Init(towers, coins, targetPriority);
 
