@@ -123,6 +123,11 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
             app.Back();
         }
 
+        if (Pressed(keys, Keys.Left) || Pressed(keys, Keys.Right))
+        {
+            app.Arrow(Pressed(keys, Keys.Left) ? -1 : 1);
+        }
+
         previousKeys = keys;
         RoutePointer();
         framesUpdated++;

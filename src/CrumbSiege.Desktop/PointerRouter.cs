@@ -4,7 +4,7 @@ using CrumbSiege.Game.Engine;
 namespace CrumbSiege.Desktop;
 
 /// <summary>
-/// Turns one pointer's pressed state per frame into presses and releases on the scene, in canvas
+/// Turns one pointer's pressed state per frame into presses, drags and releases on the scene, in canvas
 /// units. A press on a letterbox bar is ignored; a release always follows a press the scene saw.
 /// </summary>
 internal sealed class PointerRouter
@@ -17,6 +17,10 @@ internal sealed class PointerRouter
         {
             down = true;
             scene.PointerDown(letterbox.WindowToCanvas(windowPosition));
+        }
+        else if (pressed && down)
+        {
+            scene.PointerMove(letterbox.WindowToCanvas(windowPosition));
         }
         else if (!pressed && down)
         {

@@ -10,6 +10,9 @@ public sealed class CurrentWorld
     /// <summary>Set before the reload that a prestige asks for, so the new scene knows it follows one.</summary>
     public bool PrestigeWarp { get; set; }
 
+    /// <summary>The world a travel asked for; the next scene reload moves there, after the battle left was saved.</summary>
+    public int? TravelTo { get; set; }
+
     /// <summary>Cupcakes of the current world; the world manager supplies them once it is loaded.</summary>
     public Func<int> Cupcakes { get; set; } = () => 0;
 

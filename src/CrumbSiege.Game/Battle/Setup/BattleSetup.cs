@@ -88,6 +88,8 @@ public static class BattleSetup
 
         var spotBanner = TowerSpotUnlockedBanner.Create(canvas, manager);
         var rewind = VhsRewind.Create(canvas, audio);
+        var worldParts = WorldsBuilder.Build(kit, ui, popups.Layer, worlds, resources, data, input.Preferences, game.World, input.ReloadScene,
+            () => (battle?.GetCurrentWave() ?? 1) - 1);
         var displays = new WaveDisplays(waveBanner, waveProgress, popups.Lose, popups.TryAgain, rewind);
 
         var clickListener = new ClickListener(scene);
@@ -113,7 +115,7 @@ public static class BattleSetup
         announcer.OnTowerSpotUnlocked += spotBanner.Announce;
         var progression = new WaveProgression(new WaveProgressionParts(
             waves, enemies, new TowersRetry(towers), worlds, statistics, progress, announcer, displays, manager, coins, resources,
-            input.Adverts, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), new SceneReload(input.ReloadScene)));
+            input.Adverts, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), worldParts.Travel));
         var screen = new BattleScreen(manager, displays, reachWave, protectBanner, spotBanner, buttons, towers, spots, taps);
         battle = new Battle(new BattleParts(waves, enemies, towers, bullets, fastForward, screen, progression, clickListener, statistics,
             new CoinsKillPayout(coins, scene.Camera)));
@@ -124,10 +126,13 @@ public static class BattleSetup
             screen.AttachSpecialEvents(eventButton);
         }
 
+        screen.AttachWorlds(worldParts.Fade, () => worldParts.OfferPrestigeComplete(game.World));
+        worldParts.Confirmation.SetPrestigeAction(() => worldParts.Prestige(battle));
+
         progress.Attach(battle, progression);
         enemies.battle = battle;
         enemies.OnEnemyKilled += battle.OnEnemyKilled;
-        battle.Link(new BattleSetupLinks(towers, spots, shop, taps, progress, gameData));
+        battle.Link(new BattleSetupLinks(towers, spots, shop, taps, progress, gameData, worlds));
 
         // Idle wave progression comes with the idle bonus.
         progress.InitGameProgressState();
@@ -138,7 +143,10 @@ public static class BattleSetup
         popups.Buy.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), new NoMaxedTowerCards(), coins);
         popups.Upgrade.Init(towers, coins, targetPriority);
 
+        // The new scene comes out of the fade that covered the one before.
+        worldParts.Fade.FadeOut();
+
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
-            selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner));
+            selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner, worldParts));
     }
 }
