@@ -10,6 +10,9 @@ public sealed class CurrentWorld
     /// <summary>Set before the reload that a prestige asks for, so the new scene knows it follows one.</summary>
     public bool PrestigeWarp { get; set; }
 
+    /// <summary>The reload was asked behind the world fade, so the next scene starts covered and fades out.</summary>
+    public bool ArrivesFaded { get; set; }
+
     /// <summary>The world a travel asked for; the next scene reload moves there, after the battle left was saved.</summary>
     public int? TravelTo { get; set; }
 

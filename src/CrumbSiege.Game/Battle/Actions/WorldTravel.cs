@@ -24,7 +24,7 @@ public sealed class WorldTravel : IWorldTransition
     }
 
     // The audio output keeps no music position to save before the reload.
-    public void FadeInAndReloadScene() => fade.FadeIn(reload);
+    public void FadeInAndReloadScene() => fade.FadeIn(Reload);
 
     /// <summary>
     /// Saves the choice and reloads into the world; the world being played only stays. The world
@@ -41,7 +41,7 @@ public sealed class WorldTravel : IWorldTransition
         fade.FadeIn(() =>
         {
             world.TravelTo = worldIndex;
-            reload();
+            Reload();
         });
         return true;
     }
@@ -50,6 +50,12 @@ public sealed class WorldTravel : IWorldTransition
     public void ReloadAfterPrestige() => fade.FadeIn(() =>
     {
         world.PrestigeWarp = true;
-        reload();
+        Reload();
     });
+
+    private void Reload()
+    {
+        world.ArrivesFaded = true;
+        reload();
+    }
 }

@@ -143,8 +143,12 @@ public static class BattleSetup
         popups.Buy.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), new NoMaxedTowerCards(), coins);
         popups.Upgrade.Init(towers, coins, targetPriority);
 
-        // The new scene comes out of the fade that covered the one before.
-        worldParts.Fade.FadeOut();
+        // A scene reloaded behind the fade comes out of it.
+        if (game.World.ArrivesFaded)
+        {
+            game.World.ArrivesFaded = false;
+            worldParts.Fade.FadeOut();
+        }
 
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
             selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner, worldParts));
