@@ -14,6 +14,7 @@ namespace CrumbSiege.Game.BattleCore;
 /// </summary>
 public static class WorldsBuilder
 {
+    /// <summary>Makes the worlds' part; the confirmation is asked from the map, so it is drawn over it.</summary>
     /// <param name="currentWaveIndex">The live wave index of the world being played.</param>
     public static BattleWorlds Build(BattleKit kit, UiContext ui, PopupLayer layer, WorldManager worlds, Resources resources,
         PersistentDataManager data, IPreferences preferences, CurrentWorld world, Action reload, Func<int> currentWaveIndex)
@@ -24,6 +25,7 @@ public static class WorldsBuilder
         var confirmation = PrestigeConfirmation.Create(layer.ParentFor(PanelSlot.PrestigeConfirmation), ui, preferences, worlds);
         var select = WorldSelect.Create(layer.ParentFor(PanelSlot.WorldSelectPanel), ui, worlds,
             new WorldSelectLinks(resources, data, preferences, travel, confirmation, currentWaveIndex));
+        confirmation.Owner.PlaceAfter(select.Owner);
         var complete = PrestigeCompletePanel.Create(layer.ParentFor(PanelSlot.PrestigeCompletePanel), ui);
         var setter = new WorldSetter(scene);
         setter.SetWorld((WorldType)world.WorldIndex);
