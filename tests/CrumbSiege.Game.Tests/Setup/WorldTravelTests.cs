@@ -101,6 +101,21 @@ public sealed class WorldTravelTests : IDisposable
         Assert.Equal(kitchen.Soft, rig.App.Data.LoadSoft(0));
     }
 
+    [Fact]
+    public void A_reload_never_runs_what_the_old_scene_scheduled()
+    {
+        rig.Restart(whileClosed: data =>
+            data.SaveWorld(new WorldDataV1 { worlds = [new() { world_type = "World1", unlocked = true, unlock_method = "ByDefault" }, new() { world_type = "World2", unlocked = true, unlock_method = "Key" }] }));
+        var ran = false;
+        rig.App.Delayed.Schedule(0.8f, () => ran = true);
+
+        rig.Session.Worlds.Travel.TravelTo(1);
+        rig.Run(2f);
+
+        Assert.Equal(1, rig.App.Context.World.WorldIndex);
+        Assert.False(ran);
+    }
+
     private (int Wave, ulong Soft, string Towers) Snapshot() => (
         rig.Battle.GetCurrentWave(),
         rig.Soft,
