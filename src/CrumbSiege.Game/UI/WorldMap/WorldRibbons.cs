@@ -49,8 +49,9 @@ public sealed class WorldRibbons
             fillObject.AddComponent(new Widget(Size, 18f));
             var fill = fillObject.AddComponent(new Sprite { SpriteId = PanelBuilder.BarFillSprite, FillAmount = 0f });
             var percentObject = root.AddChild(PercentName);
-            percentObject.AddComponent(new Widget(Size, 50f));
-            var percent = percentObject.AddComponent(new Label("", 40f) { Color = Color.FromHex("#fff8ec"), OutlineColor = Color.FromHex("#4a2a14"), OutlineWidth = 4f });
+            percentObject.LocalPosition = new Vector3(0f, -Size * 0.95f, 0f);
+            percentObject.AddComponent(new Widget(Size * 1.2f, 50f));
+            var percent = percentObject.AddComponent(new Label("", 38f) { Color = PanelBuilder.TextColor });
             ribbons.slots[i] = new Slot(root, icon, fill, percent, starburst);
         }
 

@@ -32,7 +32,7 @@ public sealed partial class WorldSelect
         waveObject.AddComponent(new Widget(600f, 70f));
         worldLevelText = waveObject.AddComponent(new Label("", PanelBuilder.TextSize) { Color = PanelBuilder.TextColor });
         AddIcon(worldStats, "CupcakeIcon", "icons/cupcake", new Vector2(-270f, -80f), 80f);
-        cupcakeCountText = AddText(worldStats, "CupcakeCount", new Vector2(-150f, -80f));
+        cupcakeCountText = AddText(worldStats, "CupcakeCount", new Vector2(-110f, -80f));
         softIcon = AddIcon(worldStats, "SoftIcon", CoinIcon.Soft(0), new Vector2(60f, -80f), 80f);
         softText = AddText(worldStats, "SoftBalance", new Vector2(200f, -80f));
 
@@ -41,8 +41,8 @@ public sealed partial class WorldSelect
         travelButton = builder.AddButton(TravelButtonName, ButtonColor.Green, "TRAVEL", new Vector2(0f, ButtonsY), UiEvent_TravelButtonPressed, 420f);
         prestigeButton = builder.AddButton(PrestigeButtonName, ButtonColor.Blue, "PRESTIGE", new Vector2(0f, ButtonsY), UiEvent_PrestigeButtonPressed, 520f);
         PanelBuilder.ButtonLabel(prestigeButton).Owner.LocalPosition = new Vector3(-70f, 6f, 0f);
-        AddIcon(prestigeButton, "CupcakeIcon", "icons/cupcake", new Vector2(120f, 0f), 80f);
-        prestigeButtonCupcakeCountLabel = AddText(prestigeButton, "CupcakeCount", new Vector2(205f, 0f));
+        AddIcon(prestigeButton, "CupcakeIcon", "icons/cupcake", new Vector2(105f, 0f), 80f);
+        prestigeButtonCupcakeCountLabel = AddText(prestigeButton, "CupcakeCount", new Vector2(255f, 0f));
         prestigeButtonCupcakeCountLabel.Color = PanelBuilder.ButtonTextColor;
         prestigeBadge = AddIcon(prestigeButton, "Badge", "ui/badge", new Vector2(250f, 55f), 50f).Owner;
         reachWave20Button = builder.AddButton(LockedPrestigeButtonName, ButtonColor.Blue, "PRESTIGE", new Vector2(0f, ButtonsY), UiEvent_LockedPrestigeButtonPressed, 520f);
