@@ -151,11 +151,11 @@ public sealed class GameApp
         Battle?.Arrow(direction);
     }
 
-    /// <summary>The back action (Esc): dismisses the top dismissable panel.</summary>
+    /// <summary>The back action (Esc): dismisses the top dismissable panel, else the upgrade panel; never a panel that waits for a choice.</summary>
     public void Back()
     {
         using var _ = context.Enter();
-        if (!ui.Back())
+        if (!ui.Back() && Battle?.Taps.CloseUpgradePanel() != true)
         {
             Log.Info(UIManager.NoActivePopupsMessage);
         }

@@ -10,6 +10,7 @@ namespace CrumbSiege.Desktop.Tests.Window;
 /// Renders a small scene of fixture sprites into a 540 x 960 target (half a pixel per canvas
 /// unit, 80 pixels per world unit) and reads the pixels back.
 /// </summary>
+[Collection(RealWindows.Name)]
 public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture<GraphicsFixture>
 {
     private const int Width = 540;

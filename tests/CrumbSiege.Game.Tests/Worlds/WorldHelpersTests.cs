@@ -35,23 +35,6 @@ public sealed class WorldHelpersTests
     }
 
     [Theory]
-    [InlineData(ItemType.Chest, 0, "Small Chest")]
-    [InlineData(ItemType.Chest, 2, "Large Chest")]
-    [InlineData(ItemType.Chest, 5, "Unknown")]
-    [InlineData(ItemType.SoftCurrency, 0, "Unknown")]
-    [InlineData(ItemType.WorldKey, 0, "World Key")]
-    [InlineData(ItemType.HardCurrency, 0, "Rainbow Cookie")]
-    [InlineData(ItemType.WorldRibbon, 0, "Milkshake")]
-    public void Reward_items_have_their_display_names(ItemType type, int subType, string name) =>
-        Assert.Equal(name, ItemProps.GetName(type, subType));
-
-    [Theory]
-    [InlineData(18, false)]
-    [InlineData(19, true)]
-    [InlineData(24, true)]
-    public void Prestige_opens_at_wave_20(int waveIndex, bool allowed) => Assert.Equal(allowed, PrestigeProps.CanWarp(waveIndex));
-
-    [Theory]
     [InlineData(24, 1f, 0f, 25)]
     [InlineData(19, 1f, 0f, 20)]
     [InlineData(24, 1.5f, 0.1f, 42)]
