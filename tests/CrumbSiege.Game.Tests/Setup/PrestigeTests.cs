@@ -4,6 +4,7 @@ using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.BattleUi;
 using CrumbSiege.Game.UI.WorldMap;
 
 namespace CrumbSiege.Game.Tests.Setup;
@@ -70,6 +71,23 @@ public sealed class PrestigeTests : IDisposable
     }
 
     [Fact]
+    public void The_lose_panels_prestige_button_opens_the_map_on_the_world_being_played()
+    {
+        StartAt(24);
+        rig.Run(0.5f);
+        var lose = rig.Session.Displays.LoseGame;
+        lose.SetWave(24);
+        lose.Show();
+        rig.Run(0.5f);
+
+        Assert.True(rig.App.TapByName(FindNamed(lose.Owner, LoseGame.PrestigeButtonName)!.PathName));
+        rig.Run(0.5f);
+
+        Assert.True(Map.IsVisible());
+        Assert.Equal((0, true), (Map.SelectedWorld, Map.PrestigeShown));
+    }
+
+    [Fact]
     public void Below_wave_20_the_map_shows_the_locked_prestige_and_its_banner()
     {
         StartAt(10);
@@ -131,6 +149,9 @@ public sealed class PrestigeTests : IDisposable
         Assert.True(rig.App.TapByName(rig.Session.Buttons.WorldMap.Root.PathName), "the world map button takes the tap");
         rig.Run(0.5f);
     }
+
+    private static SceneObject? FindNamed(SceneObject node, string name) =>
+        node.Name == name ? node : node.Children.Select(c => FindNamed(c, name)).FirstOrDefault(found => found is not null);
 
     private void Tap(SceneObject panel, string button)
     {
