@@ -39,11 +39,6 @@ public sealed class WorldSetter
         scene.Camera.Center = centre;
     }
 
-    /// <summary>The path nodes of the world.</summary>
-    public SceneObject? GetEnemyPathContainer() => scene.World.Find(WorldSceneBuilder.PathName);
-
-    public SceneObject? GetTowerSpotsContainer() => scene.World.Find(WorldSceneBuilder.TowerSpotsName);
-
     /// <summary>Every frame with the real frame time.</summary>
     public void Update(float realDeltaTime)
     {

@@ -28,6 +28,7 @@ public sealed class WaveRewardButton
     private readonly SceneObject badge;
     private readonly Label count;
     private RewardItem? shown;
+    private int currentWave;
 
     private WaveRewardButton(SceneObject root, RewardsManager rewards, CoinsManager coins, IChestOpener chests, Tweens tweens)
     {
@@ -79,6 +80,7 @@ public sealed class WaveRewardButton
     /// <summary>Shows the next unclaimed reward once the wave number reaches its index; claimable from the wave after.</summary>
     public void Refresh(int currentWave)
     {
+        this.currentWave = currentWave;
         shown = rewards.GetNextUnclaimedReward();
         var visible = shown is not null && currentWave >= shown.WaveIndex;
         Root.SetActive(visible);
@@ -87,7 +89,6 @@ public sealed class WaveRewardButton
             return;
         }
 
-        CurrentWave = currentWave;
         var claimable = currentWave >= shown.WaveIndex + 1;
         icon.SpriteId = RewardIcons.For(shown, WorldSetup.WorldIndex).Icon;
         icon.Greyscale = !claimable;
@@ -96,8 +97,6 @@ public sealed class WaveRewardButton
         badge.SetActive(claimable);
         count.Text = shown.ItemType == ItemType.HardCurrency ? shown.Amount.ToString(CultureInfo.InvariantCulture) : "";
     }
-
-    private int CurrentWave { get; set; }
 
     private void Claim()
     {
@@ -116,6 +115,6 @@ public sealed class WaveRewardButton
         }
 
         tweens.PunchScale(Root, new Vector2(PunchScale, PunchScale), PunchTime);
-        Refresh(CurrentWave);
+        Refresh(currentWave);
     }
 }

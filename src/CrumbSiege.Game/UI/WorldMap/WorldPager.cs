@@ -33,8 +33,6 @@ public sealed class WorldPager
 
     public SceneObject Root { get; }
 
-    public int PageCount => pages.Length;
-
     /// <summary>The page the row rests on, or settles towards.</summary>
     public int Page { get; private set; }
 

@@ -176,7 +176,7 @@ public sealed partial class WorldSelect : Popup
 
     public void UiEvent_UnlockButtonPressed()
     {
-        if (worlds.GetAvailableKeys() <= 0 || worlds.IsWorldUnlocked(selectedWorld) || selectedWorld >= WorldSetup.WorldCount)
+        if (selectedWorld >= WorldSetup.WorldCount || worlds.IsWorldUnlocked(selectedWorld) || worlds.GetAvailableKeys() <= 0)
         {
             return;
         }
