@@ -59,7 +59,7 @@ public static class BattleSetup
         var statistics = new SessionStatistics(Enumerable.Range(0, WorldSetup.WorldCount).Max(worlds.GetHighestWaveIndex));
 
         // The battle screen, drawn in this order: bar, the world's over-HUD pictures (the portal), range ring,
-        // bottom row, banners, edge glow, popups (with the target widget), rewind.
+        // bottom row, banners, edge glow, popups (with the target widget), rewind, the world fade.
         var ui = new UiContext(input.Clock, input.Delayed, scene.Tweens, audio);
         var waveProgress = WaveProgress.Create(canvas, rewards);
 
