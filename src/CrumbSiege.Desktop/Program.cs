@@ -93,11 +93,11 @@ if (options.Seed is { } seed)
 
 // Without a device the game runs silent; with one, the sounds are rendered while the window opens.
 using var soundDevice = AudioStartup.TryOpen();
-var synth = soundDevice is null ? null : SynthAudioOutput.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
+var synth = soundDevice is null ? null : SynthSoundPlayers.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
 GameApp app;
 try
 {
-    app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), synth ?? (IAudioOutput)new SilentAudioOutput())
+    app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), synth ?? (ISoundPlayers)new SilentSoundPlayers())
     {
         // Screenshot and test runs never start a browser.
         WebPages = options.IsScreenshotRun ? new LoggedWebPageOpener() : new SystemWebPageOpener(),
@@ -136,7 +136,6 @@ try
     if (synth is not null && soundDevice is not null)
     {
         host.Components.Add(new AudioPump(host, synth, soundDevice));
-        synth.StartMusic();
     }
 
     host.Run();

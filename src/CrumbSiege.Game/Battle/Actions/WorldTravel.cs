@@ -23,7 +23,7 @@ public sealed class WorldTravel : IWorldTransition
         this.reload = reload;
     }
 
-    // The audio output keeps no music position to save before the reload.
+    // The app saves the music position as it reloads.
     public void FadeInAndReloadScene() => fade.FadeIn(Reload);
 
     /// <summary>
