@@ -14,7 +14,7 @@ public sealed class GameAppTests : IDisposable
     public void Dispose()
     {
         started.ForEach(app => app.Data.Flush());
-        Directory.Delete(dataDir, recursive: true);
+        CrumbSiege.Tests.Shared.TempFolders.Delete(dataDir);
         DebugManager.SecretDebugPanelOverride = false;
         WorldSetup.WorldIndex = 0;
     }
@@ -94,7 +94,7 @@ public sealed class GameAppTests : IDisposable
         }
         finally
         {
-            Directory.Delete(assets, recursive: true);
+            CrumbSiege.Tests.Shared.TempFolders.Delete(assets);
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class RewardsManagerTests : IDisposable
     public void Dispose()
     {
         data.Flush();
-        Directory.Delete(folder, recursive: true);
+        CrumbSiege.Tests.Shared.TempFolders.Delete(folder);
     }
 
     [Theory]

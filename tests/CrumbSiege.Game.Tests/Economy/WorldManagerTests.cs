@@ -17,7 +17,7 @@ public sealed class WorldManagerTests : IDisposable
         WorldFixtures.UseKeyAndRibbons();
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => CrumbSiege.Tests.Shared.TempFolders.Delete(folder);
 
     [Fact]
     public void A_fresh_install_has_the_first_world_open_and_no_key()

@@ -147,6 +147,6 @@ internal sealed class SetupRig : IDisposable
         WorldSetup.WorldIndex = 0;
         ServiceRegistry.Reset();
         App.Data.Flush();
-        Directory.Delete(DataDirectory, recursive: true);
+        CrumbSiege.Tests.Shared.TempFolders.Delete(DataDirectory);
     }
 }
