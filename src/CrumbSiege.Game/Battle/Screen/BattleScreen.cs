@@ -22,6 +22,7 @@ public sealed class BattleScreen : IBattleScreen
     private readonly BattlefieldTaps taps;
     private WaveProgression? progression;
     private SpecialEventButton? specialEventButton;
+    private StartupPopups? startupPopups;
 
     public BattleScreen(UIManager ui, WaveDisplays displays, ReachWaveToUnlock reachWave, ProtectTheRecipe protectTheRecipe,
         TowerSpotUnlockedBanner spotBanner, BottomButtons buttons, TowersController towers, TowerSpotManager spots, BattlefieldTaps taps)
@@ -52,10 +53,10 @@ public sealed class BattleScreen : IBattleScreen
     /// <summary>The wave progression whose displays refresh every frame; set once it exists.</summary>
     public void Attach(WaveProgression waveProgression) => progression = waveProgression;
 
-    // The start-up popups (prestige complete, idle bonus, login streak, app update) come with the systems that offer them.
-    public void OfferStartupPopups()
-    {
-    }
+    public void OfferStartupPopups() => startupPopups?.Offer();
+
+    /// <summary>The start-up offers run first in every frame; none in a battle without them.</summary>
+    public void AttachStartupPopups(StartupPopups popups) => startupPopups = popups;
 
     public void RefreshSpecialEventButton() => specialEventButton?.Refresh();
 

@@ -54,6 +54,9 @@ public sealed class BottomButtons
 
     public BottomButton FastForward { get; }
 
+    /// <summary>Some achievement waits to be claimed; asked every frame.</summary>
+    public Func<bool> AchievementsBadge { get; set; } = () => false;
+
     /// <summary>
     /// A prestige is possible and was never confirmed, or a key waits for a world still locked.
     /// </summary>
@@ -69,7 +72,8 @@ public sealed class BottomButtons
             var shown = placedTowers > 0 && ui.GetPanel(slot) is not null;
 
             // A card ready to upgrade and a free chest in the shop light their buttons once cards and the shop are kept.
-            button.Refresh(shown, button == WorldMap && WorldMapBadge());
+            var badge = button == WorldMap ? WorldMapBadge() : button == Achievements && AchievementsBadge();
+            button.Refresh(shown, badge);
         }
     }
 

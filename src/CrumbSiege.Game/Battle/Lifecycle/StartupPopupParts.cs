@@ -1,0 +1,24 @@
+using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Time;
+using CrumbSiege.Game.UI;
+
+namespace CrumbSiege.Game.BattleCore;
+
+/// <summary>What the start-up offers read and open.</summary>
+/// <param name="LatestVersion">The published version, once asked; none in a battle that does not ask.</param>
+/// <param name="PlacedTowers">How many towers stand.</param>
+/// <param name="CurrentWaveIndex">The current wave, 0-based.</param>
+public sealed record StartupPopupParts(
+    UIManager Ui,
+    AppStay Stay,
+    FrameClock Clock,
+    ILocalTimeProvider LocalTime,
+    CurrentWorld World,
+    IIdleIncome Idle,
+    LoginStreakManager Streak,
+    LatestAppVersionChecker? LatestVersion,
+    int CurrentVersion,
+    Func<int> PlacedTowers,
+    Func<int> CurrentWaveIndex);
