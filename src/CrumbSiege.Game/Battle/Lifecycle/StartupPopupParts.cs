@@ -1,13 +1,12 @@
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
-using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI;
 
 namespace CrumbSiege.Game.BattleCore;
 
 /// <summary>What the start-up offers read and open.</summary>
-/// <param name="LatestVersion">The published version, once asked; none in a battle that does not ask.</param>
+/// <param name="NewerVersionPublished">The published version is known and newer than this build.</param>
 /// <param name="PlacedTowers">How many towers stand.</param>
 /// <param name="CurrentWaveIndex">The current wave, 0-based.</param>
 public sealed record StartupPopupParts(
@@ -18,7 +17,6 @@ public sealed record StartupPopupParts(
     CurrentWorld World,
     IIdleIncome Idle,
     LoginStreakManager Streak,
-    LatestAppVersionChecker? LatestVersion,
-    int CurrentVersion,
+    Func<bool> NewerVersionPublished,
     Func<int> PlacedTowers,
     Func<int> CurrentWaveIndex);

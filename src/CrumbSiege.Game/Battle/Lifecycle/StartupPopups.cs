@@ -93,7 +93,8 @@ public sealed class StartupPopups
 
     private void ProcessAppUpdatePopup()
     {
-        if (!Stay.ShowAppUpdatePanel || parts.LatestVersion?.IsNewerThan(parts.CurrentVersion) != true
+        // The update offer waits out the quiet time too, so it never comes before the away income or the streak.
+        if (!Stay.ShowAppUpdatePanel || !Stay.QuietTimeOver(parts.Clock.Time) || !parts.NewerVersionPublished()
             || Ui.GetPanel(PanelSlot.UpdateAppPanel) is not { } panel)
         {
             return;

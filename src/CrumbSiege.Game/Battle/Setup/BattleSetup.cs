@@ -139,7 +139,7 @@ public static class BattleSetup
         IdleWaveProgression.Process(data, idle, game.Time.LocalNow, worldIndex, manager.GetPanel(PanelSlot.IdleBonusPanel) as IIdleBonusPanel);
         progress.InitGameProgressState();
         screen.AttachStartupPopups(new StartupPopups(new StartupPopupParts(manager, lifecycle.Stay, input.Clock, game.Time, game.World, idle,
-            player.Streak, game.Services.TryGet<LatestAppVersionChecker>(out var latest) ? latest : null, appVersion.CurrentVersion,
+            player.Streak, () => game.Services.TryGet<LatestAppVersionChecker>(out var latest) && latest.IsNewerThan(appVersion.CurrentVersion),
             () => towers.PlacedTowerCount, () => battle.GetCurrentWave() - 1)));
         spots.UnlockTowerSpotsUpToWave(battle.GetHighestWaveIndex() + 1, true);
         coins.Init();
