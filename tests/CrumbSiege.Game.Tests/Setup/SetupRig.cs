@@ -19,8 +19,12 @@ internal sealed class SetupRig : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public SetupRig()
+    private readonly ILocalTimeProvider time;
+
+    /// <param name="time">The device clock; by default one standing still.</param>
+    public SetupRig(ILocalTimeProvider? time = null)
     {
+        this.time = time ?? new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero);
         App = Start();
     }
 
@@ -52,7 +56,7 @@ internal sealed class SetupRig : IDisposable
 
     public GameApp Start(int? startWorld = null) =>
         new(new GameOptions { DataDirectory = DataDirectory, StartWorld = startWorld, Seed = 3 }, OfflineSettings.Create(),
-            new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
+            new GamePlatform(time, new SilentAudioOutput()));
 
     public TowerSpot Spot(int id) => Session.Spots.GetTowerSpotById(id) ?? throw new InvalidOperationException("no spot " + id);
 

@@ -50,7 +50,8 @@ public sealed class AchievementRow
         reward.AddComponent(new Label(NumberFormatter.Format(achievement.Reward), 40f) { Color = TextColor });
         Add("Gem", new Vector2(265f, 0f), new Vector2(50f, 50f)).AddComponent(new Sprite { SpriteId = CoinIcon.Hard });
 
-        var button = Add(ClaimButtonName, new Vector2(Width / 2f - 85f, 0f), new Vector2(160f, 96f));
+        var button = Root.AddChild(ClaimButtonName);
+        button.LocalPosition = new Vector3(Width / 2f - 85f, 0f, 0f);
         claimFace = button.AddComponent(new Sprite { SpriteId = PanelBuilder.SpriteOf(ButtonColor.Green), SliceBorder = PanelBuilder.ButtonSliceBorder });
         claimWidget = button.AddComponent(new Widget(160f, 96f) { OnTap = () => claim(achievement, button), BlocksTaps = true });
         var text = button.AddChild(PanelBuilder.LabelName);
