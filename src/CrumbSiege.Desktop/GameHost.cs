@@ -28,6 +28,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private SdlPointerWatch? pointerWatch;
     private PointerSampler? pointerSampler;
     private readonly FocusTracker focus;
+    private readonly MinimizedProbe minimized = new();
     private readonly DebugReadout? readout;
     private RenderTarget2D? target;
     private SpriteAtlas? atlas;
@@ -128,6 +129,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
         var dt = run.ScreenshotFile is not null ? ScreenshotFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         DeliverInput();
+        focus.Tick((float)gameTime.ElapsedGameTime.TotalSeconds, minimized.IsMinimized(Window.Handle));
         framesUpdated++;
         foreach (var tap in run.Taps)
         {
