@@ -130,6 +130,11 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         var dt = run.ScreenshotFile is not null ? ScreenshotFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         DeliverInput();
         focus.Tick((float)gameTime.ElapsedGameTime.TotalSeconds, minimized.IsMinimized(Window.Handle));
+        if (focus.InBackground)
+        {
+            run.Reminders?.DeliverDue(DateTime.Now);
+        }
+
         framesUpdated++;
         foreach (var tap in run.Taps)
         {

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using CrumbSiege.Desktop;
 using CrumbSiege.Desktop.Audio;
 using CrumbSiege.Desktop.Audio.Device;
+using CrumbSiege.Desktop.Services;
 using CrumbSiege.Desktop.Startup;
 using CrumbSiege.Game;
 using CrumbSiege.Game.Config;
@@ -94,13 +95,16 @@ if (options.Seed is { } seed)
 // Without a device the game runs silent; with one, the sounds are rendered while the window opens.
 using var soundDevice = AudioStartup.TryOpen();
 var synth = soundDevice is null ? null : SynthAudioOutput.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
+using var notifier = options.IsScreenshotRun ? null : FreedesktopNotifier.ForSession();
+var reminders = options.IsScreenshotRun ? null : new DesktopReminders(folders.State, notifier);
 GameApp app;
 try
 {
     app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), synth ?? (IAudioOutput)new SilentAudioOutput())
     {
-        // Screenshot and test runs never start a browser.
+        // Screenshot and test runs never start a browser, nor schedule reminders.
         WebPages = options.IsScreenshotRun ? new LoggedWebPageOpener() : new SystemWebPageOpener(),
+        Notifications = reminders ?? (ILocalNotifications)new NoLocalNotifications(),
     });
 }
 catch (Exception e) when (e is GameConfigLoadException or InvalidDataException)
@@ -117,6 +121,7 @@ var run = new HostRun(gameOptions.AssetsDirectory, folders.AtlasCache)
     ScreenshotFrames = options.Frames,
     Taps = options.Taps,
     Debug = options.Debug,
+    Reminders = reminders,
 };
 
 GameHost? host = null;
