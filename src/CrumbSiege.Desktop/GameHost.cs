@@ -268,6 +268,10 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
                 case InputEventKind.KeyDown when e.Key == Keys.Escape:
                     app.Back();
                     break;
+                case InputEventKind.KeyDown when e.Key == Keys.F8 && run.DebugClock is { } clock:
+                    clock.MoveForward(TimeSpan.FromDays(1));
+                    Log.Info("Debug: the clock moved forward a day, now " + clock.LocalNow.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture) + ".");
+                    break;
             }
         }
     }

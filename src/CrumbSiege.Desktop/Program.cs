@@ -97,10 +97,12 @@ using var soundDevice = AudioStartup.TryOpen();
 var synth = soundDevice is null ? null : SynthAudioOutput.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
 using var notifier = options.IsScreenshotRun ? null : FreedesktopNotifier.ForSession();
 var reminders = options.IsScreenshotRun ? null : new DesktopReminders(folders.State, notifier);
+// In debug mode the clock can be moved forward from the window (F8: a day).
+var debugClock = options.Debug ? new DebugClock(new SystemLocalTime()) : null;
 GameApp app;
 try
 {
-    app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), synth ?? (IAudioOutput)new SilentAudioOutput())
+    app = new GameApp(gameOptions, settings, new GamePlatform(debugClock ?? (ILocalTimeProvider)new SystemLocalTime(), synth ?? (IAudioOutput)new SilentAudioOutput())
     {
         // Screenshot and test runs never start a browser, nor schedule reminders.
         WebPages = options.IsScreenshotRun ? new LoggedWebPageOpener() : new SystemWebPageOpener(),
@@ -122,6 +124,7 @@ var run = new HostRun(gameOptions.AssetsDirectory, folders.AtlasCache)
     Taps = options.Taps,
     Debug = options.Debug,
     Reminders = reminders,
+    DebugClock = debugClock,
 };
 
 GameHost? host = null;

@@ -50,6 +50,21 @@ public sealed class DailyReturnTests : IDisposable
         rig.App.ReturnFromBackground();
         rig.Run(6f);
         Assert.False(Streak.IsVisible());
+
+        rig.App.GoToBackground();
+        time.Advance(TimeSpan.FromDays(1));
+        rig.App.ReturnFromBackground();
+
+        // A wave's reward popup met on the way comes first; the streak popup waits for it.
+        rig.RunUntil(() =>
+        {
+            ContinueRewardPopup();
+            return Streak.IsVisible();
+        }, 30f);
+        rig.Run(1f);
+        Assert.Equal("DAY 2", Streak.TitleText);
+        Assert.Equal((DailyRewardState.Collected, DailyRewardView.CollectedAlpha), (Streak.Views[0].State, Streak.Views[0].Alpha));
+        Assert.Equal((DailyRewardState.Current, 1f), (Streak.Views[1].State, Streak.Views[1].Alpha));
     }
 
     [Fact]
@@ -103,6 +118,15 @@ public sealed class DailyReturnTests : IDisposable
         Assert.False(row.ClaimEnabled);
         Assert.Equal("Open 3 more Chests", row.DescriptionText);
         Assert.False(achievements.AnyUnlocked);
+    }
+
+    private void ContinueRewardPopup()
+    {
+        var reward = rig.App.Battle!.Ui.GetPanel<RewardPopup>()!;
+        if (reward.IsVisible() && !reward.IsAnimating())
+        {
+            rig.App.TapByName(reward.Owner.PathName + "/" + RewardPopup.ContinueButtonName);
+        }
     }
 
     private static ulong LoginStreakPopupReward() =>

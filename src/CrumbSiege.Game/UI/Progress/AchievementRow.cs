@@ -37,13 +37,13 @@ public sealed class AchievementRow
             SpriteId = FamilyIcons[achievement.Icon / 3 % FamilyIcons.Length],
             Tint = MedalTints[achievement.Icon % 3],
         });
-        AddLabel("Title", achievement.Title, new Vector2(-130f, 30f), new Vector2(480f, 50f), 40f);
-        description = AddLabel("Description", "", new Vector2(-130f, -12f), new Vector2(480f, 40f), 32f);
+        AddLabel("Title", achievement.Title, new Vector2(-110f, 30f), new Vector2(420f, 50f), 40f);
+        description = AddLabel("Description", "", new Vector2(-110f, -12f), new Vector2(420f, 40f), 32f);
 
-        var bar = Add("Bar", new Vector2(-130f, -46f), new Vector2(480f, 22f));
+        var bar = Add("Bar", new Vector2(-110f, -46f), new Vector2(420f, 22f));
         bar.AddComponent(new Sprite { SpriteId = PanelBuilder.BarBackSprite });
         var fillObject = bar.AddChild("Fill");
-        fillObject.AddComponent(new Widget(480f, 22f));
+        fillObject.AddComponent(new Widget(420f, 22f));
         fill = fillObject.AddComponent(new Sprite { SpriteId = PanelBuilder.BarFillSprite });
 
         var reward = Add("Reward", new Vector2(190f, 0f), new Vector2(120f, 60f));

@@ -39,6 +39,9 @@ public sealed class DailyRewardView
 
     public string AmountText => amount.Text;
 
+    /// <summary>How opaque the tile is drawn: half for a collected day.</summary>
+    public float Alpha => frame.Alpha;
+
     /// <summary>Shows the reward as it stands against the current streak day.</summary>
     public void Show(DailyRewardItem reward, int currentDay)
     {

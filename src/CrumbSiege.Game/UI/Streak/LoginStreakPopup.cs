@@ -58,12 +58,22 @@ public sealed class LoginStreakPopup : Popup
     public override void Show()
     {
         var wasVisible = IsVisible();
-        base.Show();
-        if (wasVisible || !IsVisible())
+
+        // The tiles are set before the pop-in, which fades from the looks it finds.
+        if (!wasVisible)
         {
-            return;
+            Refresh();
         }
 
+        base.Show();
+        if (!wasVisible && IsVisible() && Array.Find(views, v => v.State == DailyRewardState.Current) is { } current)
+        {
+            Ui.Tweens.PunchScale(current.Root, new Vector2(0.15f, 0.15f), 0.8f);
+        }
+    }
+
+    private void Refresh()
+    {
         var day = streak.GetDay();
         title.Text = string.Format(CultureInfo.InvariantCulture, TitleFormat, day);
         var rewards = streak.GetRewards();
@@ -73,10 +83,6 @@ public sealed class LoginStreakPopup : Popup
             if (i < rewards.Count)
             {
                 views[i].Show(rewards[i], day);
-                if (rewards[i].Day == day)
-                {
-                    Ui.Tweens.PunchScale(views[i].Root, new Vector2(0.15f, 0.15f), 0.8f);
-                }
             }
         }
 
