@@ -144,8 +144,25 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
             }
         }
 
+        ApplyFrameRate();
         app.Update(dt);
         base.Update(gameTime);
+    }
+
+    // The player's frame rate setting; screenshot runs step at their own fixed frame time.
+    private void ApplyFrameRate()
+    {
+        if (run.ScreenshotFile is not null)
+        {
+            return;
+        }
+
+        var target = TimeSpan.FromSeconds(1.0 / app.PlayerSettings.TargetFrameRate);
+        if (TargetElapsedTime != target)
+        {
+            TargetElapsedTime = target;
+            Log.Info("Frame rate: " + app.PlayerSettings.TargetFrameRate + " per second.");
+        }
     }
 
     protected override void Draw(GameTime gameTime)

@@ -94,15 +94,16 @@ if (options.Seed is { } seed)
 
 // Without a device the game runs silent; with one, the sounds are rendered while the window opens.
 using var soundDevice = AudioStartup.TryOpen();
-var synth = soundDevice is null ? null : SynthAudioOutput.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
+var synth = soundDevice is null ? null : SynthSoundPlayers.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
 using var notifier = options.IsScreenshotRun ? null : FreedesktopNotifier.ForSession();
 var reminders = options.IsScreenshotRun ? null : new DesktopReminders(folders.State, notifier);
+
 // In debug mode the clock can be moved forward from the window (F8: a day).
 var debugClock = options.Debug ? new DebugClock(new SystemLocalTime()) : null;
 GameApp app;
 try
 {
-    app = new GameApp(gameOptions, settings, new GamePlatform(debugClock ?? (ILocalTimeProvider)new SystemLocalTime(), synth ?? (IAudioOutput)new SilentAudioOutput())
+    app = new GameApp(gameOptions, settings, new GamePlatform(debugClock ?? (ILocalTimeProvider)new SystemLocalTime(), synth ?? (ISoundPlayers)new SilentSoundPlayers())
     {
         // Screenshot and test runs never start a browser, nor schedule reminders.
         WebPages = options.IsScreenshotRun ? new LoggedWebPageOpener() : new SystemWebPageOpener(),
@@ -144,7 +145,6 @@ try
     if (synth is not null && soundDevice is not null)
     {
         host.Components.Add(new AudioPump(host, synth, soundDevice));
-        synth.StartMusic();
     }
 
     host.Run();

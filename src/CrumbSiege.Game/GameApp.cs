@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrumbSiege.Game.Audio;
 using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
@@ -6,9 +7,11 @@ using CrumbSiege.Game.Economy.Events;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.TestScenes;
 using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.Settings;
 using CrumbSiege.Game.Worlds;
 
 namespace CrumbSiege.Game;
@@ -41,7 +44,7 @@ public sealed class GameApp
         Options = options;
         Settings = settings;
         webPages = platform.WebPages;
-        context = new GameContext(options.Seed, platform.Time, platform.Audio);
+        context = new GameContext(options.Seed, platform.Time, platform.Sounds);
         context.MakeCurrent();
         context.Debug.SecretDebugPanelOverride = options.DebugMode;
         context.Config.Configure(options.DataDirectory, platform.Time);
@@ -57,6 +60,11 @@ public sealed class GameApp
         context.Services.Register<IUiStateStore>(uiStore);
         ui = new UIManager(uiStore);
         context.Services.Register(ui);
+        context.AudioManager.Init(AudioLibrary.Load(options.AssetsDirectory), new PanelAudioState(ui));
+        PlayerSettings = new SettingsManager(Data, context.AudioManager, context.Extras);
+        PlayerSettings.Load();
+        PlayerSettings.Apply();
+        context.Services.Register(PlayerSettings);
         coinsSettings = CoinsSettingsReader.Load(options.AssetsDirectory);
         Wallet = new CoinsManager(context.Resources, coinsSettings.AnimationTime, context.Audio, Data.SaveHard);
         context.Services.Register(Wallet);
@@ -103,6 +111,9 @@ public sealed class GameApp
 
     public PersistentDataManager Data { get; }
 
+    /// <summary>The player's switches: music, sound, graphics quality and frame rate.</summary>
+    public SettingsManager PlayerSettings { get; }
+
     /// <summary>The game's wallet: both currencies, with or without a battle on screen.</summary>
     public CoinsManager Wallet { get; }
 
@@ -141,6 +152,7 @@ public sealed class GameApp
         developerScene?.Update(clock.DeltaTime);
         Battle?.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
+        context.AudioManager.Update(clock.DeltaTime);
         if (reloadRequested)
         {
             ReloadScene();
@@ -202,6 +214,7 @@ public sealed class GameApp
     {
         reloadRequested = false;
         Battle?.Battle.SaveGameProgressState();
+        Battle?.Battle.SaveMusicPlayTime(context.AudioManager.CurrentMusicTime());
 
         // Nothing scheduled by the old scene may run against the new one.
         context.Delayed.CancelAll();
@@ -222,7 +235,12 @@ public sealed class GameApp
             context.Services.Register(LatestVersion, sceneScoped: true);
             SecureTime.Init(httpRequest);
             Battle = BattleSetup.Build(new BattleSetupInput(scene, context, Wallet, coinsSettings, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
-                () => reloadRequested = true, OpenStorePage));
+                () => reloadRequested = true, OpenStorePage)
+            {
+                Settings = (PlayerSettings, new SettingsLinks(
+                    () => webPages.Open(Settings.CommunityPageAddress), () => webPages.Open(Settings.PrivacyPageAddress), AppVersion.VersionName, TurnDebugModeOn)),
+            });
+            context.AudioManager.AddMusicTrack(MusicTracks.Main, Battle.Battle.LastMusicPlayTime());
             Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);
         }
 
@@ -230,6 +248,12 @@ public sealed class GameApp
     }
 
     private void OpenStorePage() => webPages.Open(Settings.StorePageAddress);
+
+    private void TurnDebugModeOn()
+    {
+        context.Debug.SecretDebugPanelOverride = true;
+        Log.Info("Debug mode on.");
+    }
 
     private void LoadWorld(Scene scene, int worldIndex)
     {

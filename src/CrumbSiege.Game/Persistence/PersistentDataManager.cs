@@ -26,6 +26,7 @@ public sealed class PersistentDataManager
     public const string StatsFileName = "statsdata";
     public const string CardsFileName = "data2";
     public const string AchievementsFilename = "achdata";
+    public const string SettingsFileName = "settingsdata";
 
     /// <summary>Ten minutes of fast forward for a player who never saved any.</summary>
     public const float DefaultFastForwardTimer = 600f;
@@ -156,6 +157,10 @@ public sealed class PersistentDataManager
     /// <summary>Rewrites the whole list of confirmed reward popups.</summary>
     public void SaveUiState(IEnumerable<UiStateDataV1.ConfirmedRewardPopup> confirmedRewardPopups) =>
         storage.Save(UiStateFileName, new UiStateDataV1 { confirmed_reward_popups = [.. confirmedRewardPopups] });
+
+    public void SaveSettings(SettingsData data) => storage.Save(SettingsFileName, data);
+
+    public SettingsData? LoadSettings() => storage.Load<SettingsData>(SettingsFileName);
 
     public UiStateDataV1? LoadUiState() => storage.Load<UiStateDataV1>(UiStateFileName);
 

@@ -59,7 +59,7 @@ public sealed class TwoGamesTests : IDisposable
         {
             this.folder = folder;
             app = new GameApp(new GameOptions { DataDirectory = folder, StartWorld = world, Seed = seed }, OfflineSettings.Create(),
-                new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
+                new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentSoundPlayers()));
         }
 
         public bool Done => app.Clock.Time >= BattleSeconds;

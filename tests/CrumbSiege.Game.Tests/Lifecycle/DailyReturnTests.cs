@@ -15,7 +15,7 @@ public sealed class DailyReturnTests : IDisposable
 
     public DailyReturnTests()
     {
-        rig = new SetupRig(time);
+        rig = new SetupRig(time: time);
     }
 
     public void Dispose() => rig.Dispose();

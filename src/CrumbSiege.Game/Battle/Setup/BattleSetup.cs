@@ -39,8 +39,8 @@ public static class BattleSetup
         var appVersion = AppVersionCheck.Run(data, () => new AppDataUpdateManager(input.Options.DataDirectory, GameConfigManager.Get().RequireLoaded()));
         var gameData = new GameData(data);
 
-        // The idle bonus, cards and settings are not kept yet;
-        // screen sleep, frame rate, adverts and audio belong to the host.
+        // The idle bonus and cards are not kept yet;
+        // screen sleep and adverts belong to the host; the settings and the audio live with the game.
         var resources = game.Resources;
         var coins = input.Wallet;
         WalletViewBuilder.Build(kit, coins, input.CoinsSettings, worldIndex);
@@ -74,9 +74,12 @@ public static class BattleSetup
         var waveBanner = WaveBanner.Create(canvas, scene.Tweens);
         var reachWave = ReachWaveToUnlock.Create(canvas, ui);
         var protectBanner = ProtectTheRecipe.Create(canvas, ui);
-        var effects = new ScreenEffects(scene, kit.Cosmetic);
+        var effects = new ScreenEffects(scene, kit.Cosmetic) { Extras = kit.Extras };
         enemies.Effects = effects;
         enemies.RecipeShield = shield;
+
+        // The settings gear, made before the panels so they are drawn over it.
+        var settingsGear = input.Settings is null ? null : SettingsBuilder.Gear(kit);
 
         // The special event's button, made before the panels so they are drawn over it, and its panel.
         var eventButton = ServiceRegistry.TryGet<SpecialEventManager>(out var specialEvents) ? new SpecialEventButton(canvas, specialEvents) : null;
@@ -84,6 +87,11 @@ public static class BattleSetup
         if (eventButton is not null)
         {
             eventButton.Panel = SpecialEventPanel.Create(popups.Layer.ParentFor(PanelSlot.SpecialEventPanel), ui, game.Time);
+        }
+
+        if (input.Settings is var (settings, settingsLinks))
+        {
+            settingsGear!.Panel(ui, popups.Layer, settings, settingsLinks, manager);
         }
 
         var chests = game.Services.TryGet<IChestGrant>(out var chestGrant) ? chestGrant : new NoChestGrant();
