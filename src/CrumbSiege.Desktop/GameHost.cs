@@ -128,6 +128,9 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         }
 
         var dt = run.ScreenshotFile is not null ? ScreenshotFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+
+        // Taps act before the game's frame; what they and the frame save lands whole.
+        using var together = app.Data.SaveTogether();
         DeliverInput();
         focus.Tick((float)gameTime.ElapsedGameTime.TotalSeconds, minimized.IsMinimized(Window.Handle));
         if (focus.InBackground)

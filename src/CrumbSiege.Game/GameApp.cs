@@ -31,6 +31,7 @@ public sealed class GameApp
     private readonly IRewardedVideo adverts = new NoRewardedVideo();
     private readonly HttpRequest httpRequest;
     private IDeveloperScene? developerScene;
+    private SaveProblemBanner? saveProblem;
     private bool reloadRequested;
 
     /// <summary>
@@ -145,6 +146,9 @@ public sealed class GameApp
     public void Update(float realDeltaTime)
     {
         using var _ = context.Enter();
+
+        // What one frame saves lands whole: a purchase with the coins it took.
+        using var together = Data.SaveTogether();
         var clock = context.Clock;
         clock.Advance(realDeltaTime);
         context.MainThread.Drain();
@@ -153,6 +157,7 @@ public sealed class GameApp
         Battle?.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
         context.AudioManager.Update(clock.DeltaTime);
+        saveProblem?.Update(clock.DeltaTime);
         if (reloadRequested)
         {
             ReloadScene();
@@ -163,6 +168,7 @@ public sealed class GameApp
     public void Tap(Vector2 canvasPoint)
     {
         using var _ = context.Enter();
+        using var together = Data.SaveTogether();
         Scene.Tap(canvasPoint);
     }
 
@@ -170,6 +176,7 @@ public sealed class GameApp
     public bool TapByName(string path)
     {
         using var _ = context.Enter();
+        using var together = Data.SaveTogether();
         return Scene.TapByName(path);
     }
 
@@ -183,13 +190,14 @@ public sealed class GameApp
         }
     }
 
-    /// <summary>The app went to the background: the battle is saved, the away counter starts, reminders are scheduled.</summary>
+    /// <summary>The app went to the background: the battle is saved (every save on the disk), the away counter starts, reminders are scheduled.</summary>
     public void GoToBackground()
     {
         using var _ = context.Enter();
         Log.Info("App went to the background.");
         Battle?.Battle.SaveGameProgressState();
         Lifecycle.GoToBackground();
+        Data.Flush();
     }
 
     /// <summary>The app came back to the front: handled once per stay in the background.</summary>
@@ -200,13 +208,14 @@ public sealed class GameApp
         Lifecycle.OnEnterTheApp(Battle?.Towers.PlacedTowerCount ?? 0);
     }
 
-    /// <summary>The window is closing: the battle is saved and the away counter starts.</summary>
+    /// <summary>The window is closing: the battle is saved, the away counter starts and every save is on the disk.</summary>
     public void Quit()
     {
         using var _ = context.Enter();
         Log.Info("App is quitting.");
         Battle?.Battle.SaveGameProgressState();
         Lifecycle.Quit();
+        Data.Flush();
     }
 
     /// <summary>Saves the battle and builds the scene "Main" again for the current world, after the frame in which it was asked.</summary>
@@ -215,6 +224,7 @@ public sealed class GameApp
         reloadRequested = false;
         Battle?.Battle.SaveGameProgressState();
         Battle?.Battle.SaveMusicPlayTime(context.AudioManager.CurrentMusicTime());
+        Data.Flush();
 
         // Nothing scheduled by the old scene may run against the new one.
         context.Delayed.CancelAll();
@@ -244,6 +254,8 @@ public sealed class GameApp
             Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);
         }
 
+        // Over everything else: the player hears once per run that progress cannot be saved.
+        saveProblem = SaveProblemBanner.Create(scene.Canvas, Data.TakeSaveProblemNotice);
         return scene;
     }
 

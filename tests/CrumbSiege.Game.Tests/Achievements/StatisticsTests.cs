@@ -1,5 +1,6 @@
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Persistence;
+using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.UI.Progress;
 
 namespace CrumbSiege.Game.Tests.Achievements;
@@ -73,7 +74,7 @@ public sealed class StatisticsTests : IDisposable
     public void Counting_play_moves_the_achievement_and_the_statistic_together()
     {
         var stats = NewStats();
-        var achievements = new AchievementManager(data, new CoinsManager(new Resources(), 0.5f, new Platform.SilentAudioOutput(), _ => { }));
+        var achievements = new AchievementManager(data, new CoinsManager(new Resources(), 0.5f, new SilentAudioOutput(), _ => { }));
         var counters = new ProgressCounters(stats, achievements);
 
         counters.CountKill();

@@ -13,10 +13,15 @@ public sealed class SettingsManagerTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("crumb-settings-").FullName;
     private readonly FakeSoundPlayers players = new();
     private readonly CosmeticExtras extras = new();
+    private PersistentDataManager? data;
 
     private string FilePath => Path.Combine(folder, SettingsManager.DataFilename);
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        data?.Flush();
+        Directory.Delete(folder, recursive: true);
+    }
 
     [Fact]
     public void WithoutARecordEverySettingIsOn()
@@ -96,16 +101,20 @@ public sealed class SettingsManagerTests : IDisposable
         Assert.Equal((music, sound, true, true), (settings.MusicMode, settings.SoundMode, settings.GraphicsMode, settings.SixtyFPSMode));
 
         settings.ToggleSetting(SettingType.GraphicsSetting);
+        data!.Flush();
         var saved = new PersistentDataManager(folder).LoadSettings();
         Assert.NotNull(saved);
         Assert.Equal((music, sound, false, true), (saved.musicMode, saved.soundMode, saved.graphicsMode, saved.sixtyFPSMode));
     }
 
+    // Saves are written in the background: what the last run saved is on disk before a new one reads it.
     private SettingsManager Load()
     {
+        data?.Flush();
+        data = new PersistentDataManager(folder);
         var audio = new AudioManager(players, new FrameClock(), new SeededRandom(1));
         audio.Init(AudioLibrary.Empty, null);
-        var settings = new SettingsManager(new PersistentDataManager(folder), audio, extras);
+        var settings = new SettingsManager(data, audio, extras);
         settings.Load();
         settings.Apply();
         return settings;

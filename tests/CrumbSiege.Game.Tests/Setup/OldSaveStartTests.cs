@@ -24,5 +24,6 @@ public sealed class OldSaveStartTests : IDisposable
         Assert.Equal(
             [(TowerType.CookieJar, 1), (TowerType.Catapult, 3)],
             app.Battle!.Spots.GetTowerSpots().Where(s => s.GetTower() is not null).Select(s => (s.GetTower()!.TowerType, s.Id)).OrderBy(t => t.Id));
+        app.Data.Flush();
     }
 }

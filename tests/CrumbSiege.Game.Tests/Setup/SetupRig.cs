@@ -56,6 +56,7 @@ internal sealed class SetupRig : IDisposable
     {
         App.Quit();
         whileClosed?.Invoke(App.Data);
+        App.Data.Flush();
         App = Start(startWorld);
         return App;
     }
@@ -81,10 +82,13 @@ internal sealed class SetupRig : IDisposable
     {
         TapSpot(id);
         Run(tapAfter);
-        var button = FindNamed(Scene.Canvas, NewBuyTower.BuyButtonName) ?? throw new InvalidOperationException("no build panel");
-        Assert.True(App.TapByName(button.PathName), "the build button takes the tap");
+        Assert.True(TapButton(NewBuyTower.BuyButtonName), "the build button takes the tap");
         Run(0.4f);
     }
+
+    /// <summary>Taps the active button of that name on the canvas, as a player does; false when none takes the tap.</summary>
+    public bool TapButton(string name) =>
+        FindNamed(Scene.Canvas, name) is { } button ? App.TapByName(button.PathName) : throw new InvalidOperationException("no active " + name);
 
     public void Step() => App.Update(Frame);
 
@@ -145,6 +149,7 @@ internal sealed class SetupRig : IDisposable
     {
         WorldSetup.WorldIndex = 0;
         ServiceRegistry.Reset();
+        App.Data.Flush();
         Directory.Delete(DataDirectory, recursive: true);
     }
 }

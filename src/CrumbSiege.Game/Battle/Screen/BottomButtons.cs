@@ -55,7 +55,13 @@ public sealed class BottomButtons
     public BottomButton FastForward { get; }
 
     /// <summary>Some achievement waits to be claimed; asked every frame.</summary>
-    public Func<bool> AchievementsBadge { get; set; } = () => false;
+    public Func<bool>? AchievementsBadge { get; set; }
+
+    /// <summary>A card can be upgraded now: lights the cards button.</summary>
+    public Func<bool>? CardsBadge { get; set; }
+
+    /// <summary>The free chest can be claimed: lights the shop button.</summary>
+    public Func<bool>? ShopBadge { get; set; }
 
     /// <summary>
     /// A prestige is possible and was never confirmed, or a key waits for a world still locked.
@@ -71,11 +77,15 @@ public sealed class BottomButtons
         {
             var shown = placedTowers > 0 && ui.GetPanel(slot) is not null;
 
-            // A card ready to upgrade and a free chest in the shop light their buttons once cards and the shop are kept.
-            var badge = button == WorldMap ? WorldMapBadge() : button == Achievements && AchievementsBadge();
-            button.Refresh(shown, badge);
+            button.Refresh(shown, Badge(button));
         }
     }
+
+    private bool Badge(BottomButton button) =>
+        button == WorldMap ? WorldMapBadge()
+        : button == Achievements ? AchievementsBadge?.Invoke() == true
+        : button == Cards ? CardsBadge?.Invoke() == true
+        : button == Shop && ShopBadge?.Invoke() == true;
 
     public void SetFastForwardButtonEnabled(bool enabled) => FastForward.Interactable = enabled;
 

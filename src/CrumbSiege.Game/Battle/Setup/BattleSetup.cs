@@ -1,3 +1,4 @@
+using CrumbSiege.Game.Cards;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Economy.Events;
@@ -39,7 +40,7 @@ public static class BattleSetup
         var appVersion = AppVersionCheck.Run(data, () => new AppDataUpdateManager(input.Options.DataDirectory, GameConfigManager.Get().RequireLoaded()));
         var gameData = new GameData(data);
 
-        // The idle bonus and cards are not kept yet;
+        // The idle bonus is not kept yet;
         // screen sleep and adverts belong to the host; the settings and the audio live with the game.
         var resources = game.Resources;
         var coins = input.Wallet;
@@ -48,6 +49,9 @@ public static class BattleSetup
         var enemies = EnemiesBuilder.Build(kit, specialProgress: () => battle?.UpdateWaveProgres());
         var bullets = BulletsBuilder.Build(kit, enemies);
         var (spots, towers) = TowersBuilder.Build(kit, enemies, bullets, coins);
+
+        var itemNames = new ItemNames(WorldNames.Read(input.Options.AssetsDirectory));
+        var cards = CardsBuilder.BuildCollection(game, data, itemNames, towers);
 
         var worlds = new WorldProgress(data);
         worlds.Load();
@@ -117,7 +121,11 @@ public static class BattleSetup
         var goal = world.Find(WorldSceneBuilder.RecipeName) is { } goalObject ? Goalrecipe.Attach(goalObject, kit.Clips, protection.ShowProtectRecipe) : null;
         shield.Init(goal?.Shield);
 
-        manager.Init(ui, popups.Layer.Container, popups.Layer.Catcher, popups.Layer.Dim, null);
+        // The card screens go over the other panels.
+        var cardPanels = CardsBuilder.BuildPanels(kit, new CardsKit(cards, game, data, coins, itemNames, towers, input.Options.DebugMode),
+            popups.Layer, ui, manager, buttons);
+
+        manager.Init(ui, popups.Layer.Container, popups.Layer.Catcher, popups.Layer.Dim, cardPanels.ChestOpening);
 
         var portal = world.Find(WorldSceneBuilder.PortalName);
         var waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, kit.Clips));
@@ -153,7 +161,7 @@ public static class BattleSetup
         coins.Init();
         popups.Protect.Init(shield, coins);
         var unlocks = new WorldUnlocks(worlds, data, WorldNames.Read(input.Options.AssetsDirectory));
-        popups.Buy.Init(new TowerAvailabilityRules(unlocks, player.Streak, towers, () => battle.GetCurrentWave() - 1), new NoMaxedTowerCards(), coins);
+        popups.Buy.Init(new TowerAvailabilityRules(unlocks, player.Streak, towers, () => battle.GetCurrentWave() - 1), cards, coins);
         popups.Upgrade.Init(towers, coins, targetPriority);
 
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
