@@ -96,6 +96,24 @@ public sealed class StartupPopupsTests : IDisposable
     }
 
     [Fact]
+    public void Before_the_first_tower_no_start_up_popup_but_the_prestige_one_comes()
+    {
+        world.PrestigeWarp = false;
+        towers = 0;
+        var fresh = new LoginStreakManager(data, () => time.UtcNow, time.LocalZone, () => []);
+        var calm = new StartupPopups(new StartupPopupParts(rig.Manager, stay, rig.Clock, time, world, new FixedIdleIncome(500), fresh,
+            () => newerVersion, () => towers, () => 0));
+
+        for (var i = 0; i < 64 * 10; i++)
+        {
+            calm.Offer();
+            rig.Step();
+        }
+
+        Assert.False(rig.Manager.IsPopupVisible());
+    }
+
+    [Fact]
     public void The_streak_popup_is_not_offered_again_for_a_day_it_was_shown_for()
     {
         world.PrestigeWarp = false;

@@ -93,8 +93,9 @@ public sealed class StartupPopups
 
     private void ProcessAppUpdatePopup()
     {
-        // The update offer waits out the quiet time too, so it never comes before the away income or the streak.
-        if (!Stay.ShowAppUpdatePanel || !Stay.QuietTimeOver(parts.Clock.Time) || !parts.NewerVersionPublished()
+        // The update offer waits out the quiet time too, so it never comes before the away income or the streak,
+        // and a player who has not built a first tower yet is left to the battle.
+        if (!Stay.ShowAppUpdatePanel || !Stay.QuietTimeOver(parts.Clock.Time) || parts.PlacedTowers() == 0 || !parts.NewerVersionPublished()
             || Ui.GetPanel(PanelSlot.UpdateAppPanel) is not { } panel)
         {
             return;
