@@ -18,7 +18,12 @@ public sealed class AchievementTests : IDisposable
         achievements = NewManager();
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose()
+    {
+        // Saves land from a writer of their own; the folder goes once they are on the disk.
+        data.Flush();
+        Directory.Delete(dataDir, recursive: true);
+    }
 
     [Theory]
     [InlineData("Bronze Survivor", 25, 4ul)]

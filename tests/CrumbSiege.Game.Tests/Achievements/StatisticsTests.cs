@@ -16,7 +16,12 @@ public sealed class StatisticsTests : IDisposable
         data = new PersistentDataManager(dataDir);
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose()
+    {
+        // Saves land from a writer of their own; the folder goes once they are on the disk.
+        data.Flush();
+        Directory.Delete(dataDir, recursive: true);
+    }
 
     [Theory]
     [InlineData(55, 40, 55)]

@@ -29,7 +29,12 @@ public sealed class AppLifecycleTests : IDisposable
         lifecycle = new AppLifecycle(game, data, secure, streak, notifications, () => eventLoads++);
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose()
+    {
+        // Saves land from a writer of their own; the folder goes once they are on the disk.
+        data.Flush();
+        Directory.Delete(dataDir, recursive: true);
+    }
 
     [Fact]
     public void A_return_is_handled_once_until_the_app_goes_away_again()

@@ -43,7 +43,12 @@ public sealed class StartupPopupsTests : IDisposable
         stay.ShowAppUpdatePanel = true;
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose()
+    {
+        // Saves land from a writer of their own; the folder goes once they are on the disk.
+        data.Flush();
+        Directory.Delete(dataDir, recursive: true);
+    }
 
     [Fact]
     public void With_all_four_pending_they_come_one_at_a_time_in_order()

@@ -23,7 +23,12 @@ public sealed class LoginStreakTests : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose()
+    {
+        // Saves land from a writer of their own; the folder goes once they are on the disk.
+        data.Flush();
+        Directory.Delete(dataDir, recursive: true);
+    }
 
     [Theory]
     [InlineData("2026-03-05 23:50", "2026-03-06 00:05", true)]
