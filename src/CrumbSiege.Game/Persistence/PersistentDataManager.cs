@@ -135,6 +135,14 @@ public sealed class PersistentDataManager : Cards.ICardsStore
 
     public LoginStreakV1? LoadLoginStreakData() => storage.Load<LoginStreakV1>(LoginStreakFileName);
 
+    public void SaveAchievements(AchievementsData data) => storage.Save(AchievementsFilename, data);
+
+    public AchievementsData? LoadAchievements() => storage.Load<AchievementsData>(AchievementsFilename);
+
+    public void SaveStats(StatsData data) => storage.Save(StatsFileName, data);
+
+    public StatsData? LoadStats() => storage.Load<StatsData>(StatsFileName);
+
     public void SaveSelectedWorldData(SelectedWorldDataV1 data) => storage.Save(SelectedWorldFileName, data);
 
     public SelectedWorldDataV1? LoadSelectedWorldData() => storage.Load<SelectedWorldDataV1>(SelectedWorldFileName);

@@ -144,6 +144,11 @@ public sealed class WorldTravelTests : IDisposable
                 rig.Scene.TapByName("Canvas/Popups/RewardPopup/" + RewardPopup.ContinueButtonName);
             }
 
+            if (rig.Session.Ui.GetPanel(PanelSlot.LoginStreakPanel) is { } streak && streak.IsVisible())
+            {
+                rig.App.TapByName(streak.Owner.Find(CrumbSiege.Game.UI.Streak.LoginStreakPopup.CollectButtonName)!.PathName);
+            }
+
             return condition();
         },
         maxSeconds);

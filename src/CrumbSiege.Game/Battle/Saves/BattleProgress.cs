@@ -24,6 +24,9 @@ public sealed class BattleProgress : IGameProgressSaver
     private Battle? battle;
     private WaveProgression? progression;
 
+    /// <summary>Raised after each save of the battle; the achievements and statistics save with it.</summary>
+    public event Action? Saved;
+
     public BattleProgress(PersistentDataManager data, Resources resources, WorldManager worlds, ProtectPanelManager shield,
         TowerSpotManager spots, TowersController towers, FastForwardOff fastForward)
     {
@@ -114,8 +117,7 @@ public sealed class BattleProgress : IGameProgressSaver
         data.SaveGameProgress(World, Progression.GetCurrentWave() - 1, Progression.GetHighestWaveIndex(), saved, Battle.GameDuration,
             fastForward.FastForwardTimer, fastForward.FastForwardMode);
         data.SaveSoft(World, resources.Soft);
-
-        // Achievements and statistics save themselves here once they are kept.
+        Saved?.Invoke();
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public sealed class BattleScreen : IBattleScreen
     private SpecialEventButton? specialEventButton;
     private WorldTransitionFade? fade;
     private Func<bool>? offerPrestigeComplete;
+    private StartupPopups? startupPopups;
 
     public BattleScreen(UIManager ui, WaveDisplays displays, ReachWaveToUnlock reachWave, ProtectTheRecipe protectTheRecipe,
         TowerSpotUnlockedBanner spotBanner, BottomButtons buttons, TowersController towers, TowerSpotManager spots, BattlefieldTaps taps)
@@ -60,14 +61,24 @@ public sealed class BattleScreen : IBattleScreen
         offerPrestigeComplete = offerPrestige;
     }
 
-    // The other start-up popups (idle bonus, login streak, app update) come with the systems that offer them.
+    /// <summary>The start-up offers run first in every frame: after a prestige its panel, then the others in their order.</summary>
     public void OfferStartupPopups()
     {
-        if (!StartupPanelVisible && !WorldFadeShowing)
+        if (WorldFadeShowing)
         {
-            offerPrestigeComplete?.Invoke();
+            return;
         }
+
+        if (!StartupPanelVisible && offerPrestigeComplete?.Invoke() == true)
+        {
+            return;
+        }
+
+        startupPopups?.Offer();
     }
+
+    /// <summary>The start-up offers of the battle; none in a battle without them.</summary>
+    public void AttachStartupPopups(StartupPopups popups) => startupPopups = popups;
 
     public void RefreshSpecialEventButton() => specialEventButton?.Refresh();
 
