@@ -7,6 +7,7 @@ using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.TestScenes;
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.BonusPanels;
 using CrumbSiege.Game.Worlds;
 
 namespace CrumbSiege.Game;
@@ -23,7 +24,9 @@ public sealed class GameApp
     private readonly UIManager ui;
     private readonly IAnalytics analytics;
     private readonly CoinsSettings coinsSettings;
-    private readonly IRewardedVideo adverts = new NoRewardedVideo();
+    private readonly AdvertBreak adverts;
+    private readonly IdleBonusManager idleBonus;
+    private readonly AppResume resume = new();
     private IDeveloperScene? developerScene;
     private bool reloadRequested;
 
@@ -57,6 +60,11 @@ public sealed class GameApp
         coinsSettings = CoinsSettingsReader.Load(options.AssetsDirectory);
         Wallet = new CoinsManager(context.Resources, coinsSettings.AnimationTime, context.Audio, Data.SaveHard);
         context.Services.Register(Wallet);
+        adverts = new AdvertBreak(settings.AdvertStandIn);
+        idleBonus = new IdleBonusManager(Data, context.World, context.Time.LocalZone);
+        context.Services.Register(idleBonus);
+        context.Services.Register(resume);
+        SecureClock = new DeviceSecureClock(context.Time);
 
         // A world asked for on the command line is for this run only; otherwise the one last travelled to.
         var world = options.StartWorld ?? Data.LoadSelectedWorldData()?.world_index ?? 0;
@@ -84,6 +92,12 @@ public sealed class GameApp
 
     public AnimationClipLibrary Clips { get; }
 
+    /// <summary>The "now" idle starts are recorded with; the device clock until a server-anchored one is set.</summary>
+    public ISecureClock SecureClock { get; set; }
+
+    /// <summary>The break that stands in for rewarded adverts.</summary>
+    public AdvertBreak Adverts => adverts;
+
     public FrameClock Clock => context.Clock;
 
     /// <summary>Where asynchronous results (web answers, timers) are handed back to the frame loop.</summary>
@@ -101,6 +115,7 @@ public sealed class GameApp
         context.Delayed.Update();
         developerScene?.Update(clock.DeltaTime);
         Battle?.Update(clock.DeltaTime);
+        adverts.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
         if (reloadRequested)
         {
@@ -138,6 +153,7 @@ public sealed class GameApp
         using var _ = context.Enter();
         Log.Info("App went to the background.");
         Battle?.Battle.SaveGameProgressState();
+        RecordIdleStart();
     }
 
     /// <summary>The app came back to the front.</summary>
@@ -145,6 +161,11 @@ public sealed class GameApp
     {
         using var _ = context.Enter();
         Log.Info("App returned from the background.");
+        resume.LastResumedTime = context.Clock.Time;
+        if (Battle is not null && context.Services.TryGet<IdleBonusOffer>(out var offer))
+        {
+            offer.Arm();
+        }
     }
 
     /// <summary>The window is closing: the battle is saved.</summary>
@@ -152,7 +173,11 @@ public sealed class GameApp
     {
         using var _ = context.Enter();
         Log.Info("App is quitting.");
+
+        // A break cut short by the window closing ends as failed, which still grants its reward.
+        adverts.Abort();
         Battle?.Battle.SaveGameProgressState();
+        RecordIdleStart();
     }
 
     /// <summary>Saves the battle and builds the scene "Main" again for the current world, after the frame in which it was asked.</summary>
@@ -160,6 +185,7 @@ public sealed class GameApp
     {
         reloadRequested = false;
         Battle?.Battle.SaveGameProgressState();
+        RecordIdleStart();
 
         // Nothing scheduled by the old scene may run against the new one.
         context.Delayed.CancelAll();
@@ -179,7 +205,18 @@ public sealed class GameApp
                 () => reloadRequested = true, OpenStorePage));
         }
 
+        adverts.AttachTo(scene);
+
         return scene;
+    }
+
+    /// <summary>The player leaves the world: its away time counts from now.</summary>
+    private void RecordIdleStart()
+    {
+        if (Battle is not null)
+        {
+            idleBonus.SaveCounter(context.World.WorldIndex, SecureClock.Now());
+        }
     }
 
     private void OpenStorePage() => webPages.Open(Settings.StorePageAddress);

@@ -51,10 +51,11 @@ public sealed class BattleScreen : IBattleScreen
     /// <summary>The wave progression whose displays refresh every frame; set once it exists.</summary>
     public void Attach(WaveProgression waveProgression) => progression = waveProgression;
 
-    // The start-up popups (prestige complete, idle bonus, login streak, app update) come with the systems that offer them.
-    public void OfferStartupPopups()
-    {
-    }
+    /// <summary>The away income offer, once it is set up.</summary>
+    public IdleBonusOffer? IdleBonus { get; set; }
+
+    // Prestige complete, the login streak and the app update come with the systems that offer them.
+    public void OfferStartupPopups() => IdleBonus?.Update();
 
     // The special event button comes with the special events.
     public void RefreshSpecialEventButton()

@@ -62,5 +62,6 @@ public sealed class BattleSession
         p.ProtectBanner.UpdateBanner(realDeltaTime);
         p.ReachWave.UpdateBanner(realDeltaTime);
         p.Effects.Update(realDeltaTime);
+        p.Drone.FrameStep(realDeltaTime);
     }
 }

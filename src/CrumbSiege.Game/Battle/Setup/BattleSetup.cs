@@ -5,6 +5,7 @@ using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.BattleUi;
+using CrumbSiege.Game.UI.BonusPanels;
 using CrumbSiege.Game.UI.Hud;
 using CrumbSiege.Game.UI.Recipe;
 using CrumbSiege.Game.UI.TowerPanels;
@@ -34,8 +35,8 @@ public static class BattleSetup
         // The app version handling and its migrations come with the app lifecycle.
         var gameData = new GameData(data);
 
-        // The idle bonus, special events, cards, achievements, statistics and settings are not kept yet;
-        // screen sleep, frame rate, adverts and audio belong to the host.
+        // Special events, cards, achievements, statistics and settings are not kept yet;
+        // screen sleep, frame rate, the advert service and audio belong to the host.
         var resources = game.Resources;
         var coins = input.Wallet;
         WalletViewBuilder.Build(kit, coins, input.CoinsSettings, worldIndex);
@@ -48,10 +49,12 @@ public static class BattleSetup
         worlds.Load();
         game.World.Cupcakes = () => Math.Max(0, worlds.GetCupcakesCount(game.World.WorldIndex));
         var rewards = new ConfiguredWaveRewards(worldIndex, spots);
-        var fastForward = new FastForwardOff(data.LoadFastForwardTimer());
+        var fastForward = new FastForwardManager(data);
         var shield = new ProtectPanelManager(data);
         var progress = new BattleProgress(data, resources, worlds, shield, spots, towers, fastForward);
         var statistics = new SessionStatistics(Enumerable.Range(0, WorldSetup.WorldCount).Max(worlds.GetHighestWaveIndex));
+        var ads = new AdsManager(input.Adverts, audio, statistics.CountAdWatched);
+        ServiceRegistry.Register(ads, sceneScoped: true);
 
         // The battle screen, drawn in this order: bar, the world's over-HUD pictures (the portal), range ring,
         // bottom row, banners, edge glow, popups (with the target widget), rewind.
@@ -63,6 +66,8 @@ public static class BattleSetup
         ServiceRegistry.Register(targetPriority, sceneScoped: true);
         var manager = input.Ui;
         var buttons = new BottomButtons(canvas, manager, input.Preferences, worlds, () => battle?.GetCurrentWave() ?? 0);
+        fastForward.AttachButton(FastForwardButtonAnimation.Attach(buttons.FastForward.Root, kit.Clips));
+        var droneIndicator = DroneController.Create(canvas);
         var waveBanner = WaveBanner.Create(canvas, scene.Tweens);
         var reachWave = ReachWaveToUnlock.Create(canvas, ui);
         var protectBanner = ProtectTheRecipe.Create(canvas, ui);
@@ -70,7 +75,7 @@ public static class BattleSetup
         enemies.Effects = effects;
         enemies.RecipeShield = shield;
 
-        var popups = PopupsBuilder.Build(kit, ui, manager, worlds, resources, () => game.World.WorldIndex);
+        var popups = PopupsBuilder.Build(kit, ui, manager, worlds, resources, () => game.World.WorldIndex, (coins, data), ads);
         var spotBanner = TowerSpotUnlockedBanner.Create(canvas, manager);
         var rewind = VhsRewind.Create(canvas, audio);
         var displays = new WaveDisplays(waveBanner, waveProgress, popups.Lose, popups.TryAgain, rewind);
@@ -93,14 +98,18 @@ public static class BattleSetup
 
         var portal = world.Find(WorldSceneBuilder.PortalName);
         var waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, kit.Clips));
+        var drone = new DroneEvent(Drone.Create(world, scene.Camera.Center, kit.Clips, kit.Random), droneIndicator, new DroneEventParts(
+            data, game.Time, kit.Random, audio, effects, coins, resources, scene.Camera, ads, popups.Drone, new ChestsNotKept(),
+            () => game.World.WorldIndex, waves.GetWaveNumber, () => statistics.ChestsOpened, statistics.CountDrone));
+        var bonuses = new BattleBonuses(fastForward, drone, popups.FastForward, audio, effects);
         var review = new ReviewRequestManager(input.Preferences, statistics, popups.Ratings, audio, input.OpenStorePage, () => battle?.GetCurrentWave() ?? 0);
         var announcer = new WaveRewardAnnouncer(rewards, spots, progress, manager, popups.Reward, review, input.Analytics, statistics);
         announcer.OnTowerSpotUnlocked += spotBanner.Announce;
         var progression = new WaveProgression(new WaveProgressionParts(
             waves, enemies, new TowersRetry(towers), worlds, statistics, progress, announcer, displays, manager, coins, resources,
-            input.Adverts, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), new SceneReload(input.ReloadScene)));
+            ads, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), new SceneReload(input.ReloadScene)));
         var screen = new BattleScreen(manager, displays, reachWave, protectBanner, spotBanner, buttons, towers, spots, taps);
-        battle = new Battle(new BattleParts(waves, enemies, towers, bullets, fastForward, screen, progression, clickListener, statistics,
+        battle = new Battle(new BattleParts(waves, enemies, towers, bullets, bonuses, screen, progression, clickListener, statistics,
             new CoinsKillPayout(coins, scene.Camera)));
         progression.Attach(battle);
         screen.Attach(progression);
@@ -108,8 +117,18 @@ public static class BattleSetup
         enemies.battle = battle;
         enemies.OnEnemyKilled += battle.OnEnemyKilled;
         battle.Link(new BattleSetupLinks(towers, spots, shop, taps, progress, gameData));
+        ads.Attach(paused => battle.IsPaused = paused);
+        popups.FastForward.Init(coins);
+        popups.FastForward.statusButtonCallback = battle.ToggleFastForwardButton;
+        popups.FastForward.skipWaveButtonCallback = () => progression.SkipWave(popups.FastForward.skipWavesCost);
+        popups.FastForward.OnClickedOutside += taps.FastForwardPanelClickedOutside;
 
-        // Idle wave progression comes with the idle bonus.
+        var idle = game.Services.GetOrAdd(() => new IdleBonusManager(data, game.World, game.Time.LocalZone));
+        IdleBonusOffer.ApplyIdleWaveProgression(idle, popups.IdleBonus, data, game.Time.LocalNow, worldIndex);
+        var idleOffer = new IdleBonusOffer(idle, popups.IdleBonus, manager, input.Clock, game.Time, ads, () => game.World.WorldIndex,
+            () => battle.GetCurrentWave() - 1, () => towers.PlacedTowerCount, game.Services.GetOrAdd(() => new AppResume()).LastResumedTime);
+        ServiceRegistry.Register(idleOffer, sceneScoped: true);
+        screen.IdleBonus = idleOffer;
         progress.InitGameProgressState();
         spots.UnlockTowerSpotsUpToWave(battle.GetHighestWaveIndex() + 1, true);
         coins.Init();
@@ -119,6 +138,6 @@ public static class BattleSetup
         popups.Upgrade.Init(towers, coins, targetPriority);
 
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
-            selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner));
+            selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner, drone));
     }
 }

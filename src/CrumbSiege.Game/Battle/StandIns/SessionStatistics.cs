@@ -19,11 +19,24 @@ public sealed class SessionStatistics : IBattleStatistics, IWaveStatistics
 
     public int WavesCompleted { get; private set; }
 
+    /// <summary>Adverts watched to the end.</summary>
+    public int AdsWatched { get; private set; }
+
+    /// <summary>Drones brought down.</summary>
+    public int Drones { get; private set; }
+
+    /// <summary>Chests opened; none until the card collection is kept.</summary>
+    public int ChestsOpened => 0;
+
     public void AddTimePlayed(float seconds) => GlobalTimePlayed += seconds;
 
     public void CountKill() => EnemiesKilled++;
 
     public void CountCompletedWave() => WavesCompleted++;
+
+    public void CountAdWatched() => AdsWatched++;
+
+    public void CountDrone() => Drones++;
 
     public void RaiseHighestWave(int waveNumber) => HighestWave = Math.Max(HighestWave, waveNumber);
 }

@@ -1,0 +1,31 @@
+using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Enemies;
+using CrumbSiege.Game.Persistence;
+using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.UI.BonusPanels;
+
+namespace CrumbSiege.Game.BattleCore;
+
+/// <summary>What the drone bonus works with.</summary>
+/// <param name="Time">The device clock: spawn times and the daily count.</param>
+/// <param name="World">The world being played.</param>
+/// <param name="WaveIndex">The battle's current wave index, which sizes the soft payment.</param>
+/// <param name="ChestsOpened">Chests the player has opened so far.</param>
+/// <param name="CountDrone">Counts a crashed drone in the statistics.</param>
+public sealed record DroneEventParts(
+    PersistentDataManager Data,
+    ILocalTimeProvider Time,
+    IRandom Random,
+    IAudioOutput Audio,
+    IBattleEffects Effects,
+    CoinsManager Coins,
+    Resources Resources,
+    Camera2D Camera,
+    IRewardedVideo Adverts,
+    DronePanel Panel,
+    IChestRewards Chests,
+    Func<int> World,
+    Func<int> WaveIndex,
+    Func<int> ChestsOpened,
+    Action CountDrone);
