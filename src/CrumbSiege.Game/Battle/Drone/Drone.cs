@@ -20,7 +20,7 @@ public sealed class Drone
     public const string CrashEvent = "crash";
     public const float BodyHeight = 0.6f;
     public const float MoveSmoothing = 0.9f;
-    public const float WanderSpeed = 0.04f;
+    public const float WanderSpeed = 0.02f;
     public static readonly Vector2 WanderRange = new(2.2f, 3.2f);
 
     private readonly SceneObject root;
@@ -77,7 +77,7 @@ public sealed class Drone
         var propeller = body.AddChild("Propeller");
         propeller.LocalPosition = new Vector3(0f, 0.3f, 0f);
         propeller.AddComponent(new Sprite("effects/drone_propeller", 0.25f) { Layer = SortingLayer.Effects, Order = 2 });
-        root.AddComponent(new Clickable { Radius = 0.7f, Offset = new Vector2(0f, BodyHeight) });
+        root.AddComponent(new Clickable { Radius = 0.9f, Offset = new Vector2(0f, BodyHeight) });
         var controller = new AnimatorController { DefaultState = IdleState }
             .MapState(IdleState, "drone_idle")
             .MapState(CrashState, "drone_crash")

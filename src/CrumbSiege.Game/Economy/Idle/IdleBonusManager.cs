@@ -29,13 +29,16 @@ public sealed class IdleBonusManager
     private readonly CurrentWorld currentWorld;
     private readonly TimeZoneInfo zone;
     private readonly IdleBonusDataV2 record;
+    private readonly Func<int, int, Wave?> waveOf;
 
     /// <param name="zone">The device's time zone, in which stored starts are read as local times.</param>
-    public IdleBonusManager(PersistentDataManager data, CurrentWorld currentWorld, TimeZoneInfo zone)
+    /// <param name="waveOf">The wave of a world and wave index; the configured one unless a tool gives its own.</param>
+    public IdleBonusManager(PersistentDataManager data, CurrentWorld currentWorld, TimeZoneInfo zone, Func<int, int, Wave?>? waveOf = null)
     {
         this.data = data;
         this.currentWorld = currentWorld;
         this.zone = zone;
+        this.waveOf = waveOf ?? GetWave;
         record = data.LoadIdleBonusData() ?? new IdleBonusDataV2();
     }
 
@@ -92,7 +95,7 @@ public sealed class IdleBonusManager
             }
         }
 
-        var wave = GetWave(worldIndex, waveIndex);
+        var wave = waveOf(worldIndex, waveIndex);
         if (wave is null || !(wave.Duration > 0f))
         {
             return 0;

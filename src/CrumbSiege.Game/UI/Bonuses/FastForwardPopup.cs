@@ -40,6 +40,7 @@ public sealed class FastForwardPopup : Popup
     private SceneObject cancelClickCatcher = null!;
     private SceneObject statusButton = null!;
     private SceneObject skipWaveButton = null!;
+    private SceneObject skipCaption = null!;
     private SceneObject extendButton = null!;
     private Label timeLeftText = null!;
     private Label targetModeText = null!;
@@ -108,7 +109,7 @@ public sealed class FastForwardPopup : Popup
         panel.extendButton = builder.AddButton(ExtendButtonName, ButtonColor.Green, "", new Vector2(-250f, -130f), panel.UIEvent_ExtendButton, 300f);
         panel.timeRewardLabel = PanelBuilder.ButtonLabel(panel.extendButton);
 
-        builder.AddLabel("SkipCaption", SkipCaption, new Vector2(250f, 10f), new Vector2(440f, 90f));
+        panel.skipCaption = builder.AddLabel("SkipCaption", SkipCaption, new Vector2(250f, 10f), new Vector2(440f, 90f)).Owner;
         panel.skipWaveButton = builder.AddButton(SkipWaveButtonName, ButtonColor.Green, "", new Vector2(250f, -130f), panel.UIEvent_SkipWaveButton, 300f);
         panel.skipWavesText = PanelBuilder.ButtonLabel(panel.skipWaveButton);
         panel.skipWavesText.Owner.LocalPosition = new Vector3(35f, 6f, 0f);
@@ -133,6 +134,7 @@ public sealed class FastForwardPopup : Popup
         if (skipWaveButton.ActiveSelf != enabled)
         {
             skipWaveButton.SetActive(enabled);
+            skipCaption.SetActive(enabled);
         }
 
         var usable = coins is not null && coins.hardCoins >= skipWavesHardCost;
