@@ -25,7 +25,6 @@ public sealed class DroneEvent : IDroneSpawner
     public const float SoftCurrencyPercentMax = 10f;
     public const float SpecialDroneChance = 0.5f;
     public const int MinNumChestsOpenedBeforeSpecialDrone = 4;
-    public const double SoftRewardFactor = 1.1;
     public const string FlyingSound = "DroneFlyingAdvanced";
     public const string CrashSound = "DroneCrash";
     public const string ToggleSound = "ButtonToggle";
@@ -120,8 +119,7 @@ public sealed class DroneEvent : IDroneSpawner
         var screen = parts.Camera.WorldToCanvas(position);
         if (parts.Random.Value >= HardCurrencyChance)
         {
-            var amount = SoftAmount(IdleBonusManager.GetWave(world, parts.WaveIndex())?.TotalReward ?? 0,
-                parts.Random.Range(SoftCurrencyPercentMin, SoftCurrencyPercentMax), p);
+            var amount = SoftAmount(parts.WaveReward(), parts.Random.Range(SoftCurrencyPercentMin, SoftCurrencyPercentMax), p);
             parts.Coins.AddSoftCoins(screen, amount);
             parts.Data.SaveSoft(world, parts.Resources.Soft);
             parts.Coins.PlusSoftAnimation(position, amount);
@@ -134,9 +132,12 @@ public sealed class DroneEvent : IDroneSpawner
         }
     }
 
-    /// <summary>⌈1.1 × wave reward × r × Primetime × cupcakes × drone boost⌉, held to the amount range.</summary>
+    /// <summary>
+    /// ⌈1.1 × wave reward × r × Primetime × cupcakes × drone boost⌉, held to the amount range. The
+    /// 1.1 is taken as 11 / 10: the binary 1.1 sits just above it and would round 10 × 10 up to 111.
+    /// </summary>
     public static ulong SoftAmount(ulong waveReward, float r, float primetime) =>
-        CeilAmount(SoftRewardFactor * (waveReward * (double)r * primetime) * RewardHelper.GetRewardMultiplier()
+        CeilAmount(waveReward * (double)r * primetime * 11.0 / 10.0 * RewardHelper.GetRewardMultiplier()
             * (1.0 + CardBoosts.GetPassiveBoost(PassiveBoostType.DroneReward)));
 
     public static ulong HardAmount(float draw, float primetime) => CeilAmount(MathF.Ceiling(primetime * draw));

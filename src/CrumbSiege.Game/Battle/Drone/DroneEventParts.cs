@@ -10,7 +10,7 @@ namespace CrumbSiege.Game.BattleCore;
 /// <summary>What the drone bonus works with.</summary>
 /// <param name="Time">The device clock: spawn times and the daily count.</param>
 /// <param name="World">The world being played.</param>
-/// <param name="WaveIndex">The battle's current wave index, which sizes the soft payment.</param>
+/// <param name="WaveReward">What the battle's current wave pays in all, which sizes the soft payment.</param>
 /// <param name="ChestsOpened">Chests the player has opened so far.</param>
 /// <param name="CountDrone">Counts a crashed drone in the statistics.</param>
 public sealed record DroneEventParts(
@@ -26,6 +26,6 @@ public sealed record DroneEventParts(
     DronePanel Panel,
     IChestRewards Chests,
     Func<int> World,
-    Func<int> WaveIndex,
+    Func<ulong> WaveReward,
     Func<int> ChestsOpened,
     Action CountDrone);

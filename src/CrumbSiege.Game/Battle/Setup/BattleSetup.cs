@@ -100,7 +100,8 @@ public static class BattleSetup
         var waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, kit.Clips));
         var drone = new DroneEvent(Drone.Create(world, scene.Camera.Center, kit.Clips, kit.Random), droneIndicator, new DroneEventParts(
             data, game.Time, kit.Random, audio, effects, coins, resources, scene.Camera, ads, popups.Drone, new ChestsNotKept(),
-            () => game.World.WorldIndex, waves.GetWaveNumber, () => statistics.ChestsOpened, statistics.CountDrone));
+            () => game.World.WorldIndex,
+            () => IdleBonusManager.GetWave(game.World.WorldIndex, waves.GetWaveNumber())?.TotalReward ?? 0, () => statistics.ChestsOpened, statistics.CountDrone));
         var bonuses = new BattleBonuses(fastForward, drone, popups.FastForward, audio, effects);
         var review = new ReviewRequestManager(input.Preferences, statistics, popups.Ratings, audio, input.OpenStorePage, () => battle?.GetCurrentWave() ?? 0);
         var announcer = new WaveRewardAnnouncer(rewards, spots, progress, manager, popups.Reward, review, input.Analytics, statistics);
