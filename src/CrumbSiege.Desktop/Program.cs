@@ -62,6 +62,22 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 
 Log.Info("Crumb Siege starting; data folder " + folders.Data + (logFile is null ? "" : ", log " + logFile.Path));
+
+int NoDisplay(string reason)
+{
+    // One line on the console; the log file keeps the same reason.
+    logFile?.Write(new LogEntry(LogLevel.Error, "Cannot open the game window: " + reason));
+    Console.Error.WriteLine("crumb-siege: cannot open the game window (" + reason + "). A display and an OpenGL 3 capable driver are needed.");
+    return ExitCodes.NoDisplay;
+}
+
+if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) is { } missing)
+{
+    var code = NoDisplay(missing);
+    logFile?.Dispose();
+    return code;
+}
+
 var settings = SettingsLoader.Load(options.SettingsFile ?? folders.DefaultSettingsFile, Environment.GetEnvironmentVariable, options.SettingFlags);
 var gameOptions = new GameOptions
 {
@@ -135,10 +151,7 @@ try
 }
 catch (Exception e) when (host is null || !host.GraphicsReady)
 {
-    var reason = WindowFailure.Describe(e);
-    Log.Error("Cannot open the game window: " + reason);
-    Console.Error.WriteLine("crumb-siege: cannot open the game window (" + reason + "). A display and an OpenGL 3 capable driver are needed.");
-    return ExitCodes.NoDisplay;
+    return NoDisplay(WindowFailure.Describe(e));
 }
 catch (Exception e)
 {

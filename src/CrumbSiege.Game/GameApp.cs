@@ -2,10 +2,12 @@ using System.Numerics;
 using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Economy.Events;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.TestScenes;
+using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.BonusPanels;
 using CrumbSiege.Game.Worlds;
@@ -27,6 +29,7 @@ public sealed class GameApp
     private readonly AdvertBreak adverts;
     private readonly IdleBonusManager idleBonus;
     private readonly AppResume resume = new();
+    private readonly HttpRequest httpRequest;
     private IDeveloperScene? developerScene;
     private bool reloadRequested;
 
@@ -64,12 +67,20 @@ public sealed class GameApp
         idleBonus = new IdleBonusManager(Data, context.World, context.Time.LocalZone);
         context.Services.Register(idleBonus);
         context.Services.Register(resume);
-        SecureClock = new DeviceSecureClock(context.Time);
+
+        // The secure clock and the latest-version query ask the companion servers; answers come in a later frame.
+        httpRequest = new HttpRequest(context.MainThread.Enqueue);
+        SecureTime = new SecureTimeProvider(platform.Time, settings.TimeServerAddress);
+        context.Services.Register(SecureTime);
+        Events = new SpecialEventManager(options.DataDirectory, platform.Time, settings.EventServerAddress,
+            new PictureDownloader(context.MainThread.Enqueue), new MainThreadTimer(context.MainThread).Schedule);
+        context.Services.Register(Events);
 
         // A world asked for on the command line is for this run only; otherwise the one last travelled to.
         var world = options.StartWorld ?? Data.LoadSelectedWorldData()?.world_index ?? 0;
         context.World.WorldIndex = Math.Clamp(world, 0, WorldSetup.WorldCount - 1);
         Scene = BuildScene();
+        Events.LoadEventsFromCloud();
     }
 
     /// <summary>This game's own state: configuration, world, balances, services.</summary>
@@ -90,10 +101,16 @@ public sealed class GameApp
     /// <summary>The game's wallet: both currencies, with or without a battle on screen.</summary>
     public CoinsManager Wallet { get; }
 
-    public AnimationClipLibrary Clips { get; }
+    /// <summary>The game's clock that resists device clock changes.</summary>
+    public SecureTimeProvider SecureTime { get; }
 
-    /// <summary>The "now" idle starts are recorded with; the device clock until a server-anchored one is set.</summary>
-    public ISecureClock SecureClock { get; set; }
+    /// <summary>The special event read from the storage host, downloaded on entering and returning to the app.</summary>
+    public SpecialEventManager Events { get; }
+
+    /// <summary>The published app version, asked for once per start of the battle scene.</summary>
+    public LatestAppVersionChecker? LatestVersion { get; private set; }
+
+    public AnimationClipLibrary Clips { get; }
 
     /// <summary>The break that stands in for rewarded adverts.</summary>
     public AdvertBreak Adverts => adverts;
@@ -137,11 +154,11 @@ public sealed class GameApp
         return Scene.TapByName(path);
     }
 
-    /// <summary>The back action (Esc): dismisses the top dismissable panel.</summary>
+    /// <summary>The back action (Esc): dismisses the top dismissable panel, else the upgrade panel; never a panel that waits for a choice.</summary>
     public void Back()
     {
         using var _ = context.Enter();
-        if (!ui.Back())
+        if (!ui.Back() && Battle?.Taps.CloseUpgradePanel() != true)
         {
             Log.Info(UIManager.NoActivePopupsMessage);
         }
@@ -161,6 +178,8 @@ public sealed class GameApp
     {
         using var _ = context.Enter();
         Log.Info("App returned from the background.");
+        SecureTime.Get()?.Refresh();
+        Events.LoadEventsFromCloud();
         resume.LastResumedTime = context.Clock.Time;
         if (Battle is not null && context.Services.TryGet<IdleBonusOffer>(out var offer))
         {
@@ -201,8 +220,12 @@ public sealed class GameApp
         developerScene = DeveloperScenes.Create(Options.OpenPanel, BattleKit.Of(scene, context, Clips), Wallet, coinsSettings, context.World.WorldIndex);
         if (developerScene is null)
         {
+            LatestVersion = new LatestAppVersionChecker(httpRequest, Settings.EventServerAddress);
+            LatestVersion.RefreshLatestAppVersion();
+            SecureTime.Init(httpRequest);
             Battle = BattleSetup.Build(new BattleSetupInput(scene, context, Wallet, coinsSettings, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
                 () => reloadRequested = true, OpenStorePage));
+            Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);
         }
 
         adverts.AttachTo(scene);
@@ -215,7 +238,7 @@ public sealed class GameApp
     {
         if (Battle is not null)
         {
-            idleBonus.SaveCounter(context.World.WorldIndex, SecureClock.Now());
+            idleBonus.SaveCounter(context.World.WorldIndex, SecureTime.Now());
         }
     }
 

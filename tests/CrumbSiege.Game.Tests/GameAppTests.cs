@@ -124,5 +124,5 @@ public sealed class GameAppTests : IDisposable
     }
 
     private static GameApp Start(GameOptions options) =>
-        new(options, new GameSettings(), new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
+        new(options, OfflineSettings.Create(), new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
 }

@@ -9,6 +9,8 @@ internal static class AudioStartup
 {
     public static SoundDevice? TryOpen()
     {
+        // The sound library's own complaints become the one line below.
+        using var alsa = AlsaMessages.HoldBack();
         try
         {
             SoundEffect.Initialize();
@@ -16,7 +18,8 @@ internal static class AudioStartup
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException or EntryPointNotFoundException)
         {
-            Log.Warning("No audio device (" + (e.InnerException ?? e).Message.Trim() + "); the game runs silent.");
+            var reason = (e.InnerException ?? e).Message.Trim().Replace(", see console output for details.", "", StringComparison.Ordinal).TrimEnd('.');
+            Log.Warning("No audio device (" + reason + (alsa.Summary is { } detail ? "; " + detail : "") + "); the game runs silent.");
             return null;
         }
     }

@@ -15,6 +15,7 @@ internal sealed class SceneRenderer
     private readonly SpriteBatch batch;
     private readonly SpriteDrawer sprites;
     private readonly TextDrawer text;
+    private readonly PictureTextures pictures;
     private readonly WorldDrawList worldItems = new();
     private CanvasSpace space;
 
@@ -30,6 +31,7 @@ internal sealed class SceneRenderer
         batch = new SpriteBatch(device);
         sprites = new SpriteDrawer(batch, atlas);
         text = new TextDrawer(batch, fonts);
+        pictures = new PictureTextures(device);
     }
 
     /// <summary>Draws a frame of the scene into the target, which must have the canvas's 9:16 shape.</summary>
@@ -181,6 +183,12 @@ internal sealed class SceneRenderer
 
     private void DrawUiSprite(Sprite sprite)
     {
+        if (sprite.Picture is { } picture)
+        {
+            DrawUiPicture(sprite, picture);
+            return;
+        }
+
         if (!sprites.Lookup.TryGet(sprite.SpriteId, out var entry))
         {
             return;
@@ -205,6 +213,23 @@ internal sealed class SceneRenderer
 
         var topLeft = space.ToPixels(new System.Numerics.Vector2(rect.X, rect.Y + rect.Height));
         sprites.DrawInRect(sprite, entry, topLeft.X, topLeft.Y, rect.Width * space.Density, rect.Height * space.Density, space.Density);
+    }
+
+    /// <summary>A downloaded picture, as large as fits inside its widget rectangle with its shape kept, centred.</summary>
+    private void DrawUiPicture(Sprite sprite, PngPicture picture)
+    {
+        var rect = UiLayout.RectOf(sprite.Owner);
+        if (rect.Width <= 0f || rect.Height <= 0f || pictures.Get(picture) is not { } texture)
+        {
+            return;
+        }
+
+        var fit = MathF.Min(rect.Width / picture.Width, rect.Height / picture.Height);
+        var size = new System.Numerics.Vector2(picture.Width * fit, picture.Height * fit);
+        var centre = new System.Numerics.Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        var topLeft = space.ToPixels(centre + new System.Numerics.Vector2(-size.X / 2f, size.Y / 2f));
+        var scale = fit * space.Density;
+        batch.Draw(texture, topLeft, null, Colors.Premultiplied(sprite.Tint, sprite.Alpha), 0f, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
     }
 
     private void DrawUiLabel(Label label)

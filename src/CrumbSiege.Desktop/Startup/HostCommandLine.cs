@@ -1,4 +1,6 @@
 using System.Globalization;
+using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.TestScenes;
 
 namespace CrumbSiege.Desktop.Startup;
 
@@ -55,10 +57,10 @@ internal static class HostCommandLine
                     taps.Add(ParseTap(Value()));
                     break;
                 case "--world":
-                    options = options with { StartWorld = ParseInt(flag, Value(), 0) };
+                    options = options with { StartWorld = ParseWorld(Value()) };
                     break;
                 case "--open":
-                    options = options with { OpenPanel = NonEmpty(flag, Value()) };
+                    options = options with { OpenPanel = ParseScene(NonEmpty(flag, Value())) };
                     break;
                 case "--settings":
                     options = options with { SettingsFile = NonEmpty(flag, Value()) };
@@ -107,6 +109,16 @@ internal static class HostCommandLine
 
         throw new UsageException("--tap needs X,Y@FRAME (canvas units, frame from 1), not '" + value + "'");
     }
+
+    private static int ParseWorld(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var world) && world < WorldSetup.WorldCount
+            ? world
+            : throw new UsageException("--world needs a world number from 0 to " + (WorldSetup.WorldCount - 1) + ", not '" + value + "'");
+
+    private static string ParseScene(string value) =>
+        DeveloperScenes.Names.Contains(value, StringComparer.Ordinal)
+            ? value
+            : throw new UsageException("--open needs one of " + string.Join(", ", DeveloperScenes.Names) + ", not '" + value + "'");
 
     private static string NonEmpty(string flag, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new UsageException(flag + " needs a value") : value;

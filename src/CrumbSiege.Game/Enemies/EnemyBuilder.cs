@@ -34,6 +34,7 @@ public sealed class EnemyBuilder
         });
         root.AddComponent(new EnemyBounds { Offset = new Vector2(0f, h * 0.5f) });
         var animator = root.AddComponent(animations.CreateAnimator(template.Kind));
+        root.AddComponent(animations.CreateHitAnimator());
 
         var visual = root.AddChild("Visual");
         var picture = visual.AddComponent(new Sprite(template.SpriteId, h) { Pivot = new Vector2(0.5f, 0f), Layer = SortingLayer.Units });

@@ -34,9 +34,6 @@ public sealed class EnemySpriteView : EnemyViewBase
 
     public override string? GetActiveAnimation() => animator?.CurrentState;
 
-    /// <summary>Whether a hit reaction has a clip to play.</summary>
-    public bool CanTrigger(string trigger) => animator is not null && animations.CanTrigger(animator, trigger);
-
     public override void PlayAnimation(string clipName, float normalizedTime = 0f, Action? animationFinishedCallback = null)
     {
         if (animator is not null && animations.CanPlay(animator, clipName))

@@ -6,6 +6,9 @@ namespace CrumbSiege.Game.TestScenes;
 /// <summary>The developer scenes by the names --open takes.</summary>
 public static class DeveloperScenes
 {
+    /// <summary>Every name <see cref="Create"/> knows, so a command line can refuse any other.</summary>
+    public static IReadOnlyList<string> Names { get; } = [WavesTestScene.Name, TowersTestScene.Name, EnemyGalleryTestScene.Name];
+
     /// <summary>
     /// The scene of that name over the world in the kit's scene, built from the battle's own subsystem
     /// builders with the parts it does not need left out; none for any other name (the battle runs).

@@ -20,7 +20,7 @@ public sealed class HostCommandLineTests
         var options = HostCommandLine.Parse(
         [
             "--data-dir", "/tmp/d", "--seed", "18446744073709551615", "--debug", "--screenshot", "shot.png", "--frames", "12",
-            "--world", "2", "--open", "ShopPanel", "--settings", "s.json", "--config-server", "http://10.0.0.1:9000",
+            "--world", "2", "--open", "towers", "--settings", "s.json", "--config-server", "http://10.0.0.1:9000",
             "--advert-stand-in", "off", "--render-sounds", "/tmp/sounds",
         ]);
 
@@ -30,7 +30,7 @@ public sealed class HostCommandLineTests
         Assert.Equal("shot.png", options.ScreenshotFile);
         Assert.Equal(12, options.Frames);
         Assert.Equal(2, options.StartWorld);
-        Assert.Equal("ShopPanel", options.OpenPanel);
+        Assert.Equal("towers", options.OpenPanel);
         Assert.Equal("s.json", options.SettingsFile);
         Assert.Equal("http://10.0.0.1:9000", options.SettingFlags["--config-server"]);
         Assert.Equal("off", options.SettingFlags["--advert-stand-in"]);
@@ -52,7 +52,11 @@ public sealed class HostCommandLineTests
     [InlineData("--data-dir needs a value", "--data-dir", "--debug")]
     [InlineData("--frames needs a whole number of at least 1", "--screenshot", "a.png", "--frames", "0")]
     [InlineData("--frames only goes with --screenshot", "--frames", "5")]
-    [InlineData("--world needs a whole number of at least 0", "--world", "-2")]
+    [InlineData("--world needs a world number from 0 to 2, not '-2'", "--world", "-2")]
+    [InlineData("--world needs a world number from 0 to 2, not '3'", "--world", "3")]
+    [InlineData("--world needs a world number from 0 to 2, not '99'", "--world", "99")]
+    [InlineData("--open needs one of waves, towers, enemies, not 'bogus'", "--open", "bogus")]
+    [InlineData("--open needs one of waves, towers, enemies, not 'Towers'", "--open", "Towers")]
     [InlineData("--tap only goes with --screenshot", "--tap", "1,2@3")]
     [InlineData("--tap needs X,Y@FRAME", "--screenshot", "a.png", "--tap", "1,2")]
     [InlineData("--tap needs X,Y@FRAME", "--screenshot", "a.png", "--tap", "1,2@0")]

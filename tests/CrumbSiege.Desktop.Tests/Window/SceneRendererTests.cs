@@ -10,6 +10,7 @@ namespace CrumbSiege.Desktop.Tests.Window;
 /// Renders a small scene of fixture sprites into a 540 x 960 target (half a pixel per canvas
 /// unit, 80 pixels per world unit) and reads the pixels back.
 /// </summary>
+[Collection(RealWindows.Name)]
 public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture<GraphicsFixture>
 {
     private const int Width = 540;
@@ -155,6 +156,28 @@ public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture
     }
 
     [SkippableFact]
+    public void A_downloaded_picture_is_drawn_as_large_as_fits_its_widget_with_its_shape_kept()
+    {
+        DisplayRequirement.Ensure();
+        var scene = NewScene();
+
+        // A 4 x 2 picture, red on the left and blue on the right, in a square 400 units wide.
+        var picture = Panel(scene.Canvas, "Picture", 0, 1000, 400, 400);
+        picture.AddComponent(new Sprite { Picture = HalvesPicture() });
+        var garbled = Panel(scene.Canvas, "Garbled", 600, 1000, 400, 400);
+        garbled.AddComponent(new Sprite { Picture = PngPicture.FromBytes([.. HalvesPicture().Png.AsSpan(0, 40), .. new byte[64]], out _) });
+
+        var pixels = Render(scene);
+
+        // 400 x 200 units centred in the square: canvas y 1100 to 1300.
+        AssertPixel(pixels, 50, 360, 255, 0, 0);
+        AssertPixel(pixels, 150, 360, 0, 0, 255);
+        AssertPixel(pixels, 100, 285, Background);
+        AssertPixel(pixels, 100, 435, Background);
+        AssertPixel(pixels, 400, 360, Background);
+    }
+
+    [SkippableFact]
     public void Labels_draw_with_the_bundled_font_and_an_unknown_sprite_draws_nothing()
     {
         DisplayRequirement.Ensure();
@@ -289,6 +312,21 @@ public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture
     }
 
     private static Scene NewScene() => new("Main") { ClearColor = Background };
+
+    private static PngPicture HalvesPicture()
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(4, 2);
+        for (var x = 0; x < 4; x++)
+        {
+            for (var y = 0; y < 2; y++)
+            {
+                bitmap.SetPixel(x, y, x < 2 ? SkiaSharp.SKColors.Red : SkiaSharp.SKColors.Blue);
+            }
+        }
+
+        using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return PngPicture.FromBytes(png.ToArray(), out _)!;
+    }
 
     private static SceneObject Add(SceneObject parent, string name, Vector2 position, Component component)
     {

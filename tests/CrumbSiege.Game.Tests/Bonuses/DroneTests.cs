@@ -5,6 +5,7 @@ using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Tests.Support;
+using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI.BonusPanels;
 
 namespace CrumbSiege.Game.Tests.Bonuses;
@@ -114,7 +115,7 @@ public sealed class DroneTests : IDisposable
     public void The_chest_offer_comes_by_chance_only_with_an_advert_four_chests_opened_and_fewer_than_three_today(
         int chestsOpened, int takenToday, bool advertReady, float offerDraw, bool offered)
     {
-        var today = new DroneDataV1 { last_drone_crash_timestamp = IdleBonusManager.ToTimestamp(DroneRig.Start), crashed_drones_count = takenToday };
+        var today = new DroneDataV1 { last_drone_crash_timestamp = TimeUtils.ToTimestamp(DroneRig.Start), crashed_drones_count = takenToday };
         using var rig = new DroneRig(chestsOpened, today, 0.5f);
         rig.Adverts.Ready = advertReady;
         rig.Fly();
@@ -141,7 +142,7 @@ public sealed class DroneTests : IDisposable
     {
         var then = new DroneDataV1
         {
-            last_drone_crash_timestamp = IdleBonusManager.ToTimestamp(DroneRig.Start.AddDays(-daysSinceLast)),
+            last_drone_crash_timestamp = TimeUtils.ToTimestamp(DroneRig.Start.AddDays(-daysSinceLast)),
             crashed_drones_count = takenThen,
         };
         using var rig = new DroneRig(4, then, 0.5f);
@@ -171,7 +172,7 @@ public sealed class DroneTests : IDisposable
     public void A_new_day_is_a_new_local_calendar_date_the_year_included(string last, string now, bool newDay)
     {
         var lastUtc = DateTime.Parse(last, null, System.Globalization.DateTimeStyles.AdjustToUniversal);
-        using var rig = new DroneRig(0, new DroneDataV1 { last_drone_crash_timestamp = IdleBonusManager.ToTimestamp(lastUtc), crashed_drones_count = 2 });
+        using var rig = new DroneRig(0, new DroneDataV1 { last_drone_crash_timestamp = TimeUtils.ToTimestamp(lastUtc), crashed_drones_count = 2 });
 
         rig.Time.UtcNow = DateTime.Parse(now, null, System.Globalization.DateTimeStyles.AdjustToUniversal);
 

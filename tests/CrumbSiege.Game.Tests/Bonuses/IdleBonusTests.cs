@@ -4,6 +4,7 @@ using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Tests.Persistence;
 using CrumbSiege.Game.Tests.Support;
+using CrumbSiege.Game.Time;
 
 namespace CrumbSiege.Game.Tests.Bonuses;
 
@@ -114,7 +115,7 @@ public sealed class IdleBonusTests : IDisposable
         LeftAt(Left);
         var nextRun = new IdleBonusManager(new PersistentDataManager(folder.Path), world, time.LocalZone, TenMinuteWave);
 
-        Assert.Equal(IdleBonusManager.ToTimestamp(Left), nextRun.FindWorldData(0)!.idle_start_timestamp);
+        Assert.Equal(TimeUtils.ToTimestamp(Left), nextRun.FindWorldData(0)!.idle_start_timestamp);
         Assert.Equal(1500UL, nextRun.GetBonus(LocalAt(Left.AddMinutes(10)), 0, 0));
     }
 

@@ -58,7 +58,7 @@ public sealed class TwoGamesTests : IDisposable
         public Player(string folder, int world, ulong seed)
         {
             this.folder = folder;
-            app = new GameApp(new GameOptions { DataDirectory = folder, StartWorld = world, Seed = seed }, new GameSettings(),
+            app = new GameApp(new GameOptions { DataDirectory = folder, StartWorld = world, Seed = seed }, OfflineSettings.Create(),
                 new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
         }
 

@@ -1,6 +1,8 @@
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Enemies;
+using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Tests.Economy.Events;
 using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Enemies;
@@ -35,6 +37,18 @@ public sealed class KillRewardTests : IDisposable
     {
         RewardHelper.CurrentWorldCupcakes = () => cupcakes;
         Assert.Equal(expected, KillReward.Amount(kind, level, towerMod));
+    }
+
+    [Fact]
+    public void A_running_earnings_event_raises_the_base_reward_before_the_other_multipliers()
+    {
+        using var rig = new SpecialEventRig();
+        rig.Initialize();
+        rig.Manager.ApplySpecialEvent(SpecialEventRig.Event("earningsboost", "add", 5f));
+        ServiceRegistry.Register(rig.Manager);
+        RewardHelper.CurrentWorldCupcakes = () => 25;
+
+        Assert.Equal(18UL, KillReward.Amount(EnemyType.Devil, 1, 1f));
     }
 
     [Theory]

@@ -51,7 +51,7 @@ internal sealed class SetupRig : IDisposable
     }
 
     public GameApp Start(int? startWorld = null) =>
-        new(new GameOptions { DataDirectory = DataDirectory, StartWorld = startWorld, Seed = 3 }, new GameSettings(),
+        new(new GameOptions { DataDirectory = DataDirectory, StartWorld = startWorld, Seed = 3 }, OfflineSettings.Create(),
             new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
 
     public TowerSpot Spot(int id) => Session.Spots.GetTowerSpotById(id) ?? throw new InvalidOperationException("no spot " + id);

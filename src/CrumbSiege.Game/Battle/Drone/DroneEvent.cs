@@ -5,6 +5,7 @@ using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI.BonusPanels;
 
 namespace CrumbSiege.Game.BattleCore;
@@ -97,7 +98,7 @@ public sealed class DroneEvent : IDroneSpawner
     public bool IsNewDay()
     {
         var zone = parts.Time.LocalZone;
-        var last = TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(droneData.last_drone_crash_timestamp), zone);
+        var last = TimeUtils.ToLocalDateTime(droneData.last_drone_crash_timestamp, zone);
         return parts.Time.LocalNow.Date != last.Date;
     }
 
@@ -105,7 +106,7 @@ public sealed class DroneEvent : IDroneSpawner
     public void AdFinished()
     {
         droneData.crashed_drones_count = IsNewDay() ? 1 : droneData.crashed_drones_count + 1;
-        droneData.last_drone_crash_timestamp = IdleBonusManager.ToTimestamp(parts.Time.UtcNow);
+        droneData.last_drone_crash_timestamp = TimeUtils.ToTimestamp(parts.Time.UtcNow);
         parts.Data.SaveDrone(droneData);
     }
 

@@ -21,6 +21,7 @@ public sealed class BattleScreen : IBattleScreen
     private readonly TowerSpotUnlockedBanner spotBanner;
     private readonly BattlefieldTaps taps;
     private WaveProgression? progression;
+    private SpecialEventButton? specialEventButton;
 
     public BattleScreen(UIManager ui, WaveDisplays displays, ReachWaveToUnlock reachWave, ProtectTheRecipe protectTheRecipe,
         TowerSpotUnlockedBanner spotBanner, BottomButtons buttons, TowersController towers, TowerSpotManager spots, BattlefieldTaps taps)
@@ -57,10 +58,10 @@ public sealed class BattleScreen : IBattleScreen
     // Prestige complete, the login streak and the app update come with the systems that offer them.
     public void OfferStartupPopups() => IdleBonus?.Update();
 
-    // The special event button comes with the special events.
-    public void RefreshSpecialEventButton()
-    {
-    }
+    public void RefreshSpecialEventButton() => specialEventButton?.Refresh();
+
+    /// <summary>The special event button refreshed every frame; none when the game runs no special events.</summary>
+    public void AttachSpecialEvents(SpecialEventButton button) => specialEventButton = button;
 
     public bool UIShouldPauseGame() => ui.UIShouldPauseGame();
 

@@ -40,6 +40,22 @@ public sealed class BattlefieldTaps
         selection.Clear();
     }
 
+    /// <summary>
+    /// The back action for the upgrade panel, which is not among the panels a tap outside closes:
+    /// it closes like a tap on nothing, unless a panel that holds the battle is open over it.
+    /// False when there was nothing to close.
+    /// </summary>
+    public bool CloseUpgradePanel()
+    {
+        if (!panels.UpgradeVisible || ui.UIShouldPauseGame())
+        {
+            return false;
+        }
+
+        ClickListener_OnMissClick();
+        return true;
+    }
+
     public void OnTowerSpotClicked(TowerSpot spot)
     {
         selection.Clear();

@@ -1,6 +1,9 @@
+using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Economy.Events;
 using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Persistence.Migrations;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
@@ -32,7 +35,8 @@ public static class BattleSetup
         var worldIndex = game.World.WorldIndex;
         Battle? battle = null;
 
-        // The app version handling and its migrations come with the app lifecycle.
+        // Saved files of an older app version are converted before any record is read.
+        AppVersionCheck.Run(data, () => new AppDataUpdateManager(input.Options.DataDirectory, GameConfigManager.Get().RequireLoaded()));
         var gameData = new GameData(data);
 
         // Special events, cards, achievements, statistics and settings are not kept yet;
@@ -75,7 +79,14 @@ public static class BattleSetup
         enemies.Effects = effects;
         enemies.RecipeShield = shield;
 
+        // The special event's button, made before the panels so they are drawn over it, and its panel.
+        var eventButton = ServiceRegistry.TryGet<SpecialEventManager>(out var specialEvents) ? new SpecialEventButton(canvas, specialEvents) : null;
         var popups = PopupsBuilder.Build(kit, ui, manager, worlds, resources, () => game.World.WorldIndex, (coins, data), ads);
+        if (eventButton is not null)
+        {
+            eventButton.Panel = SpecialEventPanel.Create(popups.Layer.ParentFor(PanelSlot.SpecialEventPanel), ui, game.Time);
+        }
+
         var spotBanner = TowerSpotUnlockedBanner.Create(canvas, manager);
         var rewind = VhsRewind.Create(canvas, audio);
         var displays = new WaveDisplays(waveBanner, waveProgress, popups.Lose, popups.TryAgain, rewind);
@@ -114,6 +125,11 @@ public static class BattleSetup
             new CoinsKillPayout(coins, scene.Camera)));
         progression.Attach(battle);
         screen.Attach(progression);
+        if (eventButton is not null)
+        {
+            screen.AttachSpecialEvents(eventButton);
+        }
+
         progress.Attach(battle, progression);
         enemies.battle = battle;
         enemies.OnEnemyKilled += battle.OnEnemyKilled;

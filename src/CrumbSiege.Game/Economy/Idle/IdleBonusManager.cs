@@ -4,6 +4,7 @@ using CrumbSiege.Game.Cards;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
+using CrumbSiege.Game.Time;
 
 namespace CrumbSiege.Game.Economy;
 
@@ -52,7 +53,7 @@ public sealed class IdleBonusManager
             record.worlds.Add(world);
         }
 
-        world.idle_start_timestamp = currentWorld.PrestigeWarp ? NoIdleStart : ToTimestamp(secureNowUtc);
+        world.idle_start_timestamp = currentWorld.PrestigeWarp ? NoIdleStart : TimeUtils.ToTimestamp(secureNowUtc);
         data.SaveIdleBonusData(record);
     }
 
@@ -116,10 +117,6 @@ public sealed class IdleBonusManager
     public static ulong ToAmount(double value) =>
         double.IsNaN(value) || value <= 0d ? 0 : value >= ulong.MaxValue ? ulong.MaxValue : (ulong)value;
 
-    /// <summary>Whole seconds since 1970-01-01 UTC, held to the stored range.</summary>
-    public static int ToTimestamp(DateTime utc) =>
-        (int)Math.Clamp((long)(utc.ToUniversalTime() - DateTime.UnixEpoch).TotalSeconds, int.MinValue, NoIdleStart - 1L);
-
     private TimeSpan? TimeAway(DateTime localNow, int worldIndex)
     {
         if (FindWorldData(worldIndex) is not { } world)
@@ -127,7 +124,7 @@ public sealed class IdleBonusManager
             return null;
         }
 
-        var start = TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(world.idle_start_timestamp), zone);
+        var start = TimeUtils.ToLocalDateTime(world.idle_start_timestamp, zone);
         return localNow - start;
     }
 }
