@@ -105,6 +105,19 @@ public sealed class DroneTests : IDisposable
         Assert.False(rig.Event.Indicator.IsActive);
     }
 
+    [Fact]
+    public void A_tap_on_the_drone_flying_over_a_tower_spot_reaches_the_drone()
+    {
+        using var rig = new DroneRig(0, null, 0.5f);
+        rig.Fly();
+        var point = rig.Event.Drone.Clickable.Center;
+        var spot = rig.Popups.Scene.World.AddChild("Spot");
+        spot.LocalPosition = new System.Numerics.Vector3(point + new System.Numerics.Vector2(0.35f, 0f), 0f);
+        spot.AddComponent(new CrumbSiege.Game.Engine.Clickable { Radius = 0.5f, Offset = new System.Numerics.Vector2(-0.05f, 0f) });
+
+        Assert.Same(rig.Event.Drone.Clickable, rig.Popups.Scene.RaycastWorld(point + new System.Numerics.Vector2(0.3f, 0f)));
+    }
+
     [Theory]
     [InlineData(4, 0, true, 0.3f, true)]
     [InlineData(4, 2, true, 0.5f, true)]

@@ -20,8 +20,8 @@ public sealed class Drone
     public const string CrashEvent = "crash";
     public const float BodyHeight = 0.6f;
     public const float MoveSmoothing = 0.9f;
-    public const float WanderSpeed = 0.02f;
-    public static readonly Vector2 WanderRange = new(2.2f, 3.2f);
+    public const float WanderSpeed = 0.01f;
+    public static readonly Vector2 WanderRange = new(1.8f, 2.6f);
 
     private readonly SceneObject root;
     private readonly IRandom random;
@@ -77,7 +77,7 @@ public sealed class Drone
         var propeller = body.AddChild("Propeller");
         propeller.LocalPosition = new Vector3(0f, 0.3f, 0f);
         propeller.AddComponent(new Sprite("effects/drone_propeller", 0.25f) { Layer = SortingLayer.Effects, Order = 2 });
-        root.AddComponent(new Clickable { Radius = 0.9f, Offset = new Vector2(0f, BodyHeight) });
+        root.AddComponent(new Clickable { Radius = 0.9f, Offset = new Vector2(0f, BodyHeight), Priority = 1 });
         var controller = new AnimatorController { DefaultState = IdleState }
             .MapState(IdleState, "drone_idle")
             .MapState(CrashState, "drone_crash")
