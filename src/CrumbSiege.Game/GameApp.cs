@@ -180,8 +180,14 @@ public sealed class GameApp
         Log.Info("App returned from the background.");
         SecureTime.Get()?.Refresh();
         Events.LoadEventsFromCloud();
-        resume.LastResumedTime = context.Clock.Time;
-        if (Battle is not null && context.Services.TryGet<IdleBonusOffer>(out var offer))
+        // Coming back from an advert is not coming back to the game.
+        var advertPlaying = context.Services.TryGet<AdsManager>(out var ads) && ads.AdShowingInProgress;
+        if (!advertPlaying)
+        {
+            resume.LastResumedTime = context.Clock.Time;
+        }
+
+        if (!advertPlaying && Battle is not null && context.Services.TryGet<IdleBonusOffer>(out var offer))
         {
             offer.Arm();
         }

@@ -57,6 +57,30 @@ public sealed class BonusesInGameTests : IDisposable
         Assert.False(panel.IsVisible());
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Coming_back_to_the_app_offers_the_away_income_again_unless_it_was_an_advert_that_played(bool duringBreak, bool armed)
+    {
+        var first = Start();
+        BuildFirstTower(first);
+        first.Quit();
+        time.Advance(TimeSpan.FromMinutes(10));
+        var app = Start();
+        Run(app, 5.5f);
+        var offer = app.Context.Services.Get<BattleCore.IdleBonusOffer>();
+        Assert.False(offer.Armed);
+        if (duringBreak)
+        {
+            Assert.True(app.TapByName(IdlePath + "/" + IdleBonusPanel.VideoButtonName));
+        }
+
+        app.GoToBackground();
+        app.ReturnFromBackground();
+
+        Assert.Equal(armed, offer.Armed);
+    }
+
     [Fact]
     public void Fast_forward_switched_on_in_the_panel_speeds_the_battle_and_is_still_on_in_the_next_run()
     {
