@@ -101,7 +101,7 @@ public sealed class BonusesInGameTests : IDisposable
     }
 
     [Fact]
-    public void A_drone_comes_within_75_seconds_of_play()
+    public void A_drone_comes_within_75_seconds_of_play_and_a_tap_brings_it_down_for_a_payment()
     {
         var app = Start();
         BuildFirstTower(app);
@@ -114,6 +114,15 @@ public sealed class BonusesInGameTests : IDisposable
         }
 
         Assert.True(drone.ActiveSelf);
+        Run(app, 3f);
+        var soft = app.Context.Resources.Soft;
+        var hard = app.Context.Resources.Hard;
+        var collider = drone.GetComponent<Clickable>()!;
+        app.Tap(app.Scene.Camera.WorldToCanvas(collider.Center));
+        Run(app, 2f);
+
+        Assert.False(drone.ActiveSelf);
+        Assert.True(app.Context.Resources.Soft > soft || app.Context.Resources.Hard > hard);
     }
 
     private GameApp Start() =>
