@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrumbSiege.Game.Audio;
 using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
@@ -6,10 +7,12 @@ using CrumbSiege.Game.Economy.Events;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.TestScenes;
 using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.BonusPanels;
+using CrumbSiege.Game.UI.Settings;
 using CrumbSiege.Game.Worlds;
 
 namespace CrumbSiege.Game;
@@ -31,6 +34,7 @@ public sealed class GameApp
     private readonly AppResume resume = new();
     private readonly HttpRequest httpRequest;
     private IDeveloperScene? developerScene;
+    private SaveProblemBanner? saveProblem;
     private bool reloadRequested;
 
     /// <summary>
@@ -44,7 +48,7 @@ public sealed class GameApp
         Options = options;
         Settings = settings;
         webPages = platform.WebPages;
-        context = new GameContext(options.Seed, platform.Time, platform.Audio);
+        context = new GameContext(options.Seed, platform.Time, platform.Sounds);
         context.MakeCurrent();
         context.Debug.SecretDebugPanelOverride = options.DebugMode;
         context.Config.Configure(options.DataDirectory, platform.Time);
@@ -60,6 +64,11 @@ public sealed class GameApp
         context.Services.Register<IUiStateStore>(uiStore);
         ui = new UIManager(uiStore);
         context.Services.Register(ui);
+        context.AudioManager.Init(AudioLibrary.Load(options.AssetsDirectory), new PanelAudioState(ui));
+        PlayerSettings = new SettingsManager(Data, context.AudioManager, context.Extras);
+        PlayerSettings.Load();
+        PlayerSettings.Apply();
+        context.Services.Register(PlayerSettings);
         coinsSettings = CoinsSettingsReader.Load(options.AssetsDirectory);
         Wallet = new CoinsManager(context.Resources, coinsSettings.AnimationTime, context.Audio, Data.SaveHard);
         context.Services.Register(Wallet);
@@ -98,6 +107,9 @@ public sealed class GameApp
 
     public PersistentDataManager Data { get; }
 
+    /// <summary>The player's switches: music, sound, graphics quality and frame rate.</summary>
+    public SettingsManager PlayerSettings { get; }
+
     /// <summary>The game's wallet: both currencies, with or without a battle on screen.</summary>
     public CoinsManager Wallet { get; }
 
@@ -126,6 +138,9 @@ public sealed class GameApp
     public void Update(float realDeltaTime)
     {
         using var _ = context.Enter();
+
+        // What one frame saves lands whole: a purchase with the coins it took.
+        using var together = Data.SaveTogether();
         var clock = context.Clock;
         clock.Advance(realDeltaTime);
         context.MainThread.Drain();
@@ -134,6 +149,8 @@ public sealed class GameApp
         Battle?.Update(clock.DeltaTime);
         adverts.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
+        context.AudioManager.Update(clock.DeltaTime);
+        saveProblem?.Update(clock.DeltaTime);
         if (reloadRequested)
         {
             ReloadScene();
@@ -144,6 +161,7 @@ public sealed class GameApp
     public void Tap(Vector2 canvasPoint)
     {
         using var _ = context.Enter();
+        using var together = Data.SaveTogether();
         Scene.Tap(canvasPoint);
     }
 
@@ -151,6 +169,7 @@ public sealed class GameApp
     public bool TapByName(string path)
     {
         using var _ = context.Enter();
+        using var together = Data.SaveTogether();
         return Scene.TapByName(path);
     }
 
@@ -164,13 +183,14 @@ public sealed class GameApp
         }
     }
 
-    /// <summary>The app lost focus or was minimised: the battle is saved.</summary>
+    /// <summary>The app lost focus or was minimised: the battle is saved and every save is on the disk.</summary>
     public void GoToBackground()
     {
         using var _ = context.Enter();
         Log.Info("App went to the background.");
         Battle?.Battle.SaveGameProgressState();
         RecordIdleStart();
+        Data.Flush();
     }
 
     /// <summary>The app came back to the front.</summary>
@@ -193,7 +213,7 @@ public sealed class GameApp
         }
     }
 
-    /// <summary>The window is closing: the battle is saved.</summary>
+    /// <summary>The window is closing: the battle is saved and every save is on the disk.</summary>
     public void Quit()
     {
         using var _ = context.Enter();
@@ -203,6 +223,7 @@ public sealed class GameApp
         adverts.Abort();
         Battle?.Battle.SaveGameProgressState();
         RecordIdleStart();
+        Data.Flush();
     }
 
     /// <summary>Saves the battle and builds the scene "Main" again for the current world, after the frame in which it was asked.</summary>
@@ -210,7 +231,9 @@ public sealed class GameApp
     {
         reloadRequested = false;
         Battle?.Battle.SaveGameProgressState();
+        Battle?.Battle.SaveMusicPlayTime(context.AudioManager.CurrentMusicTime());
         RecordIdleStart();
+        Data.Flush();
 
         // Nothing scheduled by the old scene may run against the new one.
         context.Delayed.CancelAll();
@@ -230,12 +253,19 @@ public sealed class GameApp
             LatestVersion.RefreshLatestAppVersion();
             SecureTime.Init(httpRequest);
             Battle = BattleSetup.Build(new BattleSetupInput(scene, context, Wallet, coinsSettings, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
-                () => reloadRequested = true, OpenStorePage));
+                () => reloadRequested = true, OpenStorePage)
+            {
+                Settings = (PlayerSettings, new SettingsLinks(
+                    () => webPages.Open(Settings.CommunityPageAddress), () => webPages.Open(Settings.PrivacyPageAddress), AppVersion.VersionName, TurnDebugModeOn)),
+            });
+            context.AudioManager.AddMusicTrack(MusicTracks.Main, Battle.Battle.LastMusicPlayTime());
             Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);
         }
 
         adverts.AttachTo(scene);
 
+        // Over everything else: the player hears once per run that progress cannot be saved.
+        saveProblem = SaveProblemBanner.Create(scene.Canvas, Data.TakeSaveProblemNotice);
         return scene;
     }
 
@@ -249,6 +279,12 @@ public sealed class GameApp
     }
 
     private void OpenStorePage() => webPages.Open(Settings.StorePageAddress);
+
+    private void TurnDebugModeOn()
+    {
+        context.Debug.SecretDebugPanelOverride = true;
+        Log.Info("Debug mode on.");
+    }
 
     private void LoadWorld(Scene scene, int worldIndex)
     {

@@ -17,7 +17,13 @@ public sealed class BonusesInGameTests : IDisposable
     private readonly DataFolder folder = new();
     private readonly SteppedLocalTime time = new(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(1));
 
-    public void Dispose() => folder.Dispose();
+    private readonly List<GameApp> started = [];
+
+    public void Dispose()
+    {
+        started.ForEach(app => app.Data.Flush());
+        folder.Dispose();
+    }
 
     [Theory]
     [InlineData(false, 1)]
@@ -125,8 +131,12 @@ public sealed class BonusesInGameTests : IDisposable
         Assert.True(app.Context.Resources.Soft > soft || app.Context.Resources.Hard > hard);
     }
 
-    private GameApp Start() =>
-        new(new GameOptions { DataDirectory = folder.Path }, new GameSettings(), new GamePlatform(time, new SilentAudioOutput()));
+    private GameApp Start()
+    {
+        var app = new GameApp(new GameOptions { DataDirectory = folder.Path }, new GameSettings(), new GamePlatform(time, new SilentSoundPlayers()));
+        started.Add(app);
+        return app;
+    }
 
     private static void Run(GameApp app, float seconds)
     {

@@ -93,5 +93,9 @@ internal sealed class DroneRig : IDisposable, IChestRewards
         }
     }
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        Data.Flush();
+        folder.Dispose();
+    }
 }

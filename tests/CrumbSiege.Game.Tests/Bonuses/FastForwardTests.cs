@@ -17,6 +17,7 @@ public sealed class FastForwardTests : IDisposable
 {
     private readonly DataFolder folder = new();
     private readonly TableBoosts boosts = new();
+    private readonly List<PersistentDataManager> stores = [];
 
     public FastForwardTests()
     {
@@ -26,6 +27,7 @@ public sealed class FastForwardTests : IDisposable
     public void Dispose()
     {
         GameContext.Current.Boosts = new NeutralCardBoosts();
+        stores.ForEach(store => store.Flush());
         folder.Dispose();
     }
 
@@ -50,7 +52,7 @@ public sealed class FastForwardTests : IDisposable
     [Fact]
     public void Without_a_saved_record_the_switch_is_off_with_ten_minutes()
     {
-        var manager = new FastForwardManager(new PersistentDataManager(folder.Path));
+        var manager = new FastForwardManager(Store());
 
         manager.Init();
 
@@ -60,7 +62,7 @@ public sealed class FastForwardTests : IDisposable
     [Fact]
     public void The_mode_stays_on_past_zero_and_a_toggle_saves_what_the_next_battle_restores()
     {
-        var data = new PersistentDataManager(folder.Path);
+        var data = Store();
         var manager = new FastForwardManager(data);
         manager.Init();
         var bonuses = new BattleBonuses(manager, new NoDroneDue(), null, new RecordingAudio(), null);
@@ -84,7 +86,7 @@ public sealed class FastForwardTests : IDisposable
     [Fact]
     public void Switching_on_pulses_the_edge_and_plays_the_fast_forward_sound_and_the_button_follows()
     {
-        var manager = new FastForwardManager(new PersistentDataManager(folder.Path));
+        var manager = new FastForwardManager(Store());
         var animator = new SceneObject("Button").AddComponent(new Animator(AnimationClipLibrary.LoadFolder(Path.Combine(AppContext.BaseDirectory, "assets", "animations"))));
         manager.AttachButton(animator);
         var audio = new RecordingAudio();
@@ -173,6 +175,13 @@ public sealed class FastForwardTests : IDisposable
 
         Assert.Equal(hide, popup.Animator!.CurrentState);
         Assert.True(popup.IsHidding());
+    }
+
+    private PersistentDataManager Store()
+    {
+        var store = new PersistentDataManager(folder.Path);
+        stores.Add(store);
+        return store;
     }
 
     private static (PopupRig Rig, FastForwardPopup Popup, CoinsManager Coins) Panel(ulong hard)

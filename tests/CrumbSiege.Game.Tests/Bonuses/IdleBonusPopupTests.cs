@@ -36,7 +36,11 @@ public sealed class IdleBonusPopupTests : IDisposable
         rig.Init();
     }
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        data.Flush();
+        folder.Dispose();
+    }
 
     [Fact]
     public void The_popup_comes_five_seconds_after_the_start_with_the_away_income()

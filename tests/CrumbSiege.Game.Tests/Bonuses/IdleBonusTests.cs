@@ -15,6 +15,7 @@ public sealed class IdleBonusTests : IDisposable
     private readonly TableBoosts boosts = new();
     private readonly SteppedLocalTime time = new(Left, TimeSpan.FromHours(2));
     private readonly CurrentWorld world = new();
+    private readonly List<PersistentDataManager> stores = [];
 
     public IdleBonusTests()
     {
@@ -24,6 +25,7 @@ public sealed class IdleBonusTests : IDisposable
     public void Dispose()
     {
         GameContext.Current.Boosts = new NeutralCardBoosts();
+        stores.ForEach(store => store.Flush());
         folder.Dispose();
     }
 
@@ -112,8 +114,10 @@ public sealed class IdleBonusTests : IDisposable
     [Fact]
     public void The_idle_start_is_saved_and_read_back_by_the_next_run()
     {
-        LeftAt(Left);
-        var nextRun = new IdleBonusManager(new PersistentDataManager(folder.Path), world, time.LocalZone, TenMinuteWave);
+        var data = Store();
+        new IdleBonusManager(data, world, time.LocalZone, TenMinuteWave).SaveCounter(0, Left);
+        data.Flush();
+        var nextRun = new IdleBonusManager(Store(), world, time.LocalZone, TenMinuteWave);
 
         Assert.Equal(TimeUtils.ToTimestamp(Left), nextRun.FindWorldData(0)!.idle_start_timestamp);
         Assert.Equal(1500UL, nextRun.GetBonus(LocalAt(Left.AddMinutes(10)), 0, 0));
@@ -122,7 +126,7 @@ public sealed class IdleBonusTests : IDisposable
     [Fact]
     public void A_huge_wave_reward_is_held_to_the_largest_amount_instead_of_wrapping()
     {
-        var idle = new IdleBonusManager(new PersistentDataManager(folder.Path), world, time.LocalZone, (_, _) => new Wave(1, 1f, 1, ulong.MaxValue));
+        var idle = new IdleBonusManager(Store(), world, time.LocalZone, (_, _) => new Wave(1, 1f, 1, ulong.MaxValue));
         idle.SaveCounter(0, Left);
 
         Assert.Equal(ulong.MaxValue, idle.GetBonus(LocalAt(Left.AddHours(13)), 0, 0));
@@ -133,9 +137,16 @@ public sealed class IdleBonusTests : IDisposable
 
     private IdleBonusManager LeftAt(DateTime utc)
     {
-        var idle = new IdleBonusManager(new PersistentDataManager(folder.Path), world, time.LocalZone, TenMinuteWave);
+        var idle = new IdleBonusManager(Store(), world, time.LocalZone, TenMinuteWave);
         idle.SaveCounter(0, utc);
         return idle;
+    }
+
+    private PersistentDataManager Store()
+    {
+        var store = new PersistentDataManager(folder.Path);
+        stores.Add(store);
+        return store;
     }
 
     private DateTime LocalAt(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, time.LocalZone);

@@ -10,6 +10,6 @@ public sealed class SceneReload : IWorldTransition
         this.reload = reload;
     }
 
-    // There is no fade yet, and the audio output keeps no music position to save before it.
+    // There is no fade yet; the app saves the music position as it reloads.
     public void FadeInAndReloadScene() => reload();
 }

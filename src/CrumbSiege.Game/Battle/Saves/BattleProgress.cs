@@ -88,9 +88,10 @@ public sealed class BattleProgress : IGameProgressSaver
         return true;
     }
 
-    /// <summary>The world record, then the battle with one entry per occupied spot in spot order, then the soft balance.</summary>
+    /// <summary>The world record, the battle with one entry per occupied spot in spot order, and the soft balance, as one save.</summary>
     public void SaveGameProgressState()
     {
+        using var together = data.SaveTogether();
         worlds.Save();
         var saved = new List<GameProgressDataV3.TowerData>();
         foreach (var spot in spots.GetTowerSpots())

@@ -1,3 +1,4 @@
+using CrumbSiege.Game.Cards;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Economy.Events;
@@ -39,8 +40,8 @@ public static class BattleSetup
         AppVersionCheck.Run(data, () => new AppDataUpdateManager(input.Options.DataDirectory, GameConfigManager.Get().RequireLoaded()));
         var gameData = new GameData(data);
 
-        // Special events, cards, achievements, statistics and settings are not kept yet;
-        // screen sleep, frame rate, the advert service and audio belong to the host.
+        // Special events, achievements and statistics are not kept yet;
+        // screen sleep and the advert service belong to the host; the settings and the audio live with the game.
         var resources = game.Resources;
         var coins = input.Wallet;
         WalletViewBuilder.Build(kit, coins, input.CoinsSettings, worldIndex);
@@ -48,6 +49,9 @@ public static class BattleSetup
         var enemies = EnemiesBuilder.Build(kit, specialProgress: () => battle?.UpdateWaveProgres());
         var bullets = BulletsBuilder.Build(kit, enemies);
         var (spots, towers) = TowersBuilder.Build(kit, enemies, bullets, coins);
+
+        var itemNames = new ItemNames(WorldNames.Read(input.Options.AssetsDirectory));
+        var cards = CardsBuilder.BuildCollection(game, data, itemNames, towers);
 
         var worlds = new WorldProgress(data);
         worlds.Load();
@@ -75,9 +79,12 @@ public static class BattleSetup
         var waveBanner = WaveBanner.Create(canvas, scene.Tweens);
         var reachWave = ReachWaveToUnlock.Create(canvas, ui);
         var protectBanner = ProtectTheRecipe.Create(canvas, ui);
-        var effects = new ScreenEffects(scene, kit.Cosmetic);
+        var effects = new ScreenEffects(scene, kit.Cosmetic) { Extras = kit.Extras };
         enemies.Effects = effects;
         enemies.RecipeShield = shield;
+
+        // The settings gear, made before the panels so they are drawn over it.
+        var settingsGear = input.Settings is null ? null : SettingsBuilder.Gear(kit);
 
         // The special event's button, made before the panels so they are drawn over it, and its panel.
         var eventButton = ServiceRegistry.TryGet<SpecialEventManager>(out var specialEvents) ? new SpecialEventButton(canvas, specialEvents) : null;
@@ -85,6 +92,11 @@ public static class BattleSetup
         if (eventButton is not null)
         {
             eventButton.Panel = SpecialEventPanel.Create(popups.Layer.ParentFor(PanelSlot.SpecialEventPanel), ui, game.Time);
+        }
+
+        if (input.Settings is var (settings, settingsLinks))
+        {
+            settingsGear!.Panel(ui, popups.Layer, settings, settingsLinks, manager);
         }
 
         var spotBanner = TowerSpotUnlockedBanner.Create(canvas, manager);
@@ -105,7 +117,11 @@ public static class BattleSetup
         var goal = world.Find(WorldSceneBuilder.RecipeName) is { } goalObject ? Goalrecipe.Attach(goalObject, kit.Clips, protection.ShowProtectRecipe) : null;
         shield.Init(goal?.Shield);
 
-        manager.Init(ui, popups.Layer.Container, popups.Layer.Catcher, popups.Layer.Dim, null);
+        // The card screens go over the other panels.
+        var cardPanels = CardsBuilder.BuildPanels(kit, new CardsKit(cards, game, data, coins, itemNames, towers, input.Options.DebugMode),
+            popups.Layer, ui, manager, buttons);
+
+        manager.Init(ui, popups.Layer.Container, popups.Layer.Catcher, popups.Layer.Dim, cardPanels.ChestOpening);
 
         var portal = world.Find(WorldSceneBuilder.PortalName);
         var waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, kit.Clips));
@@ -151,7 +167,7 @@ public static class BattleSetup
         coins.Init();
         popups.Protect.Init(shield, coins);
         var unlocks = new WorldUnlocks(worlds, data, WorldNames.Read(input.Options.AssetsDirectory));
-        popups.Buy.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), new NoMaxedTowerCards(), coins);
+        popups.Buy.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), cards, coins);
         popups.Upgrade.Init(towers, coins, targetPriority);
 
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
