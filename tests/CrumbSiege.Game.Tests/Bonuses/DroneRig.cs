@@ -16,7 +16,7 @@ using CrumbSiege.Game.UI.BonusPanels;
 namespace CrumbSiege.Game.Tests.Bonuses;
 
 /// <summary>The drone bonus over a popup rig: real drone, indicator and panel, a clock and draws the test moves.</summary>
-internal sealed class DroneRig : IDisposable, IChestRewards
+internal sealed class DroneRig : IDisposable
 {
     public static readonly DateTime Start = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
     private static readonly AnimationClipLibrary Clips =
@@ -39,7 +39,7 @@ internal sealed class DroneRig : IDisposable, IChestRewards
         Popups.Init();
         ChestsOpened = chestsOpened;
         Event = new DroneEvent(Drone.Create(Popups.Scene.World, Vector2.Zero, Clips, Random), DroneController.Create(Popups.Scene.Canvas),
-            new DroneEventParts(Data, Time, Random, Popups.Audio, Effects, Coins, Resources, Popups.Scene.Camera, Adverts, Panel, this,
+            new DroneEventParts(Data, Time, Random, Popups.Audio, Effects, Coins, Resources, Popups.Scene.Camera, Adverts, Panel, (type, _) => OpenedChests.Add(type),
                 () => 0, () => WaveReward, () => ChestsOpened, () => Drones++));
     }
 
@@ -70,8 +70,6 @@ internal sealed class DroneRig : IDisposable, IChestRewards
     public int Drones { get; private set; }
 
     public List<ChestType> OpenedChests { get; } = [];
-
-    public void OpenChest(ChestType type, int amount, Popup source) => OpenedChests.Add(type);
 
     /// <summary>Shows a drone and lets it arrive.</summary>
     public void Fly(float seconds = 3f)

@@ -52,7 +52,7 @@ public sealed class DroneEvent : IDroneSpawner
         drone.OnDroneCrashed += DroneCrashed;
         drone.OnDroneTouchedGround += DroneTouchedGround;
         drone.Clickable.OnClicked += DroneClicked;
-        parts.Panel.Init(parts.Chests, AdFinished);
+        parts.Panel.Init(parts.OpenChest, AdFinished);
         RefreshNextSpawnTime();
     }
 

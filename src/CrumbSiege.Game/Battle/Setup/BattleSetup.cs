@@ -126,7 +126,7 @@ public static class BattleSetup
         var portal = world.Find(WorldSceneBuilder.PortalName);
         var waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, kit.Clips));
         var drone = new DroneEvent(Drone.Create(world, scene.Camera.Center, kit.Clips, kit.Random), droneIndicator, new DroneEventParts(
-            data, game.Time, kit.Random, audio, effects, coins, resources, scene.Camera, ads, popups.Drone, new ChestsNotKept(),
+            data, game.Time, kit.Random, audio, effects, coins, resources, scene.Camera, ads, popups.Drone, (type, source) => cardPanels.Opener.OpenChest(type, source),
             () => game.World.WorldIndex,
             () => IdleBonusManager.GetWave(game.World.WorldIndex, waves.GetWaveNumber())?.TotalReward ?? 0, () => statistics.ChestsOpened, statistics.CountDrone));
         var bonuses = new BattleBonuses(fastForward, drone, popups.FastForward, audio, effects);

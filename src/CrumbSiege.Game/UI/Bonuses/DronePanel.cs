@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
@@ -28,7 +27,7 @@ public sealed class DronePanel : Popup
     private readonly List<(Sprite Chest, Sprite Mark)> dailyRewardViews = [];
     private Label progressLabel = null!;
     private SceneObject playAdButton = null!;
-    private IChestRewards chests = null!;
+    private Action<ChestType, Popup> openChest = (_, _) => { };
     private Action adFinished = () => { };
 
     private DronePanel(UiContext ui, IRewardedVideo adverts, UIManager manager)
@@ -77,11 +76,11 @@ public sealed class DronePanel : Popup
         return panel;
     }
 
-    /// <param name="chests">Opens the chest won.</param>
+    /// <param name="openChest">Draws, adds and shows the chest won, returning to the panel given.</param>
     /// <param name="onAdFinished">The drone's count advances before the chest is granted.</param>
-    public void Init(IChestRewards chests, Action onAdFinished)
+    public void Init(Action<ChestType, Popup> openChest, Action onAdFinished)
     {
-        this.chests = chests;
+        this.openChest = openChest;
         adFinished = onAdFinished;
     }
 
@@ -143,6 +142,6 @@ public sealed class DronePanel : Popup
         }
 
         HideWithoutTriggeringAnimation();
-        chests.OpenChest(rewards[crashedDrones], 1, this);
+        openChest(rewards[crashedDrones], this);
     }
 }
