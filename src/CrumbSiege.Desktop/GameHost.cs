@@ -281,8 +281,15 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
                 case InputEventKind.KeyDown when e.Key == Keys.Escape:
                     app.Back();
                     break;
+                case InputEventKind.KeyDown when e.Key is Keys.Left or Keys.Right:
+                    app.Arrow(e.Key == Keys.Left ? -1 : 1);
+                    break;
             }
         }
+
+        // A held pointer drags once a frame, after this frame's presses and releases.
+        var held = Mouse.GetState();
+        pointer.Move(new System.Numerics.Vector2(held.X, held.Y) * pixelRatio, letterbox, app.Scene);
     }
 
     private void ToggleFullscreen()

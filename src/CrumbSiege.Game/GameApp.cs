@@ -86,8 +86,9 @@ public sealed class GameApp
         context.Services.Register(Events);
 
         // A world asked for on the command line is for this run only; otherwise the one last travelled to.
+        // An unknown world starts the first one.
         var world = options.StartWorld ?? Data.LoadSelectedWorldData()?.world_index ?? 0;
-        context.World.WorldIndex = Math.Clamp(world, 0, WorldSetup.WorldCount - 1);
+        context.World.WorldIndex = world is >= 0 and < WorldSetup.WorldCount ? world : 0;
         Scene = BuildScene();
         Events.LoadEventsFromCloud();
     }
@@ -173,6 +174,13 @@ public sealed class GameApp
         return Scene.TapByName(path);
     }
 
+    /// <summary>The left (−1) or right (+1) arrow key, as this game.</summary>
+    public void Arrow(int direction)
+    {
+        using var _ = context.Enter();
+        Battle?.Arrow(direction);
+    }
+
     /// <summary>The back action (Esc): dismisses the top dismissable panel, else the upgrade panel; never a panel that waits for a choice.</summary>
     public void Back()
     {
@@ -234,6 +242,11 @@ public sealed class GameApp
         Battle?.Battle.SaveMusicPlayTime(context.AudioManager.CurrentMusicTime());
         RecordIdleStart();
         Data.Flush();
+        if (context.World.TravelTo is { } destination)
+        {
+            context.World.TravelTo = null;
+            context.World.WorldIndex = destination;
+        }
 
         // Nothing scheduled by the old scene may run against the new one.
         context.Delayed.CancelAll();

@@ -99,8 +99,11 @@ public sealed class PersistentDataManager : Cards.ICardsStore
     public void SaveSoft(int worldIndex, ulong soft) =>
         storage.Save(ResolveWorldFileName(SoftCurrencyFileName, worldIndex), new SoftCurrencyV1 { soft = soft });
 
-    public ulong LoadSoft(int worldIndex) =>
-        storage.Load<SoftCurrencyV1>(ResolveWorldFileName(SoftCurrencyFileName, worldIndex))?.soft ?? 0;
+    public ulong LoadSoft(int worldIndex) => FindSoft(worldIndex) ?? 0;
+
+    /// <summary>The world's saved soft balance; none when the world never saved one.</summary>
+    public ulong? FindSoft(int worldIndex) =>
+        storage.Load<SoftCurrencyV1>(ResolveWorldFileName(SoftCurrencyFileName, worldIndex))?.soft;
 
     public void SaveHard(ulong hard) => storage.Save(HardCurrencyFileName, new HardCurrencyV1 { hard = hard });
 

@@ -16,7 +16,7 @@ public sealed class BattleProgress : IGameProgressSaver
 
     private readonly PersistentDataManager data;
     private readonly Resources resources;
-    private readonly WorldProgress worlds;
+    private readonly WorldManager worlds;
     private readonly ProtectPanelManager shield;
     private readonly TowerSpotManager spots;
     private readonly TowersController towers;
@@ -24,7 +24,7 @@ public sealed class BattleProgress : IGameProgressSaver
     private Battle? battle;
     private WaveProgression? progression;
 
-    public BattleProgress(PersistentDataManager data, Resources resources, WorldProgress worlds, ProtectPanelManager shield,
+    public BattleProgress(PersistentDataManager data, Resources resources, WorldManager worlds, ProtectPanelManager shield,
         TowerSpotManager spots, TowersController towers, FastForwardManager fastForward)
     {
         this.data = data;

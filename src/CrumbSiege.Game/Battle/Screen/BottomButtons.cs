@@ -21,12 +21,12 @@ public sealed class BottomButtons
 
     private readonly UIManager ui;
     private readonly IPreferences preferences;
-    private readonly WorldProgress worlds;
+    private readonly WorldManager worlds;
     private readonly Func<int> currentWave;
     private readonly (BottomButton Button, PanelSlot Slot)[] buttons;
 
     /// <param name="currentWave">The current wave number.</param>
-    public BottomButtons(SceneObject canvas, UIManager ui, IPreferences preferences, WorldProgress worlds, Func<int> currentWave)
+    public BottomButtons(SceneObject canvas, UIManager ui, IPreferences preferences, WorldManager worlds, Func<int> currentWave)
     {
         this.ui = ui;
         this.preferences = preferences;

@@ -53,10 +53,11 @@ public static class BattleSetup
         var itemNames = new ItemNames(WorldNames.Read(input.Options.AssetsDirectory));
         var cards = CardsBuilder.BuildCollection(game, data, itemNames, towers);
 
-        var worlds = new WorldProgress(data);
+        var worlds = new WorldManager(data, WorldNames.Read(input.Options.AssetsDirectory));
         worlds.Load();
         game.World.Cupcakes = () => Math.Max(0, worlds.GetCupcakesCount(game.World.WorldIndex));
-        var rewards = new ConfiguredWaveRewards(worldIndex, spots);
+        var rewards = new RewardsManager(data, worlds);
+        rewards.InitRewards(worldIndex, spots);
         var fastForward = new FastForwardManager(data);
         var shield = new ProtectPanelManager(data);
         var progress = new BattleProgress(data, resources, worlds, shield, spots, towers, fastForward);
@@ -65,9 +66,10 @@ public static class BattleSetup
         ServiceRegistry.Register(ads, sceneScoped: true);
 
         // The battle screen, drawn in this order: bar, the world's over-HUD pictures (the portal), range ring,
-        // bottom row, banners, edge glow, popups (with the target widget), rewind.
+        // bottom row, banners, edge glow, popups (with the target widget), rewind, the world fade.
         var ui = new UiContext(input.Clock, input.Delayed, scene.Tweens, audio);
         var waveProgress = WaveProgress.Create(canvas, rewards);
+
         WorldOverlaySlot.Add(canvas);
         var rangeCircle = new RangeCircle(world);
         var targetPriority = new TargetPriority(scene);
@@ -101,6 +103,8 @@ public static class BattleSetup
 
         var spotBanner = TowerSpotUnlockedBanner.Create(canvas, manager);
         var rewind = VhsRewind.Create(canvas, audio);
+        var worldParts = WorldsBuilder.Build(kit, ui, popups.Layer, worlds, resources, data, input.Preferences, game.World, input.ReloadScene,
+            () => (battle?.GetCurrentWave() ?? 1) - 1);
         var displays = new WaveDisplays(waveBanner, waveProgress, popups.Lose, popups.TryAgain, rewind);
 
         var clickListener = new ClickListener(scene);
@@ -123,6 +127,9 @@ public static class BattleSetup
 
         manager.Init(ui, popups.Layer.Container, popups.Layer.Catcher, popups.Layer.Dim, cardPanels.ChestOpening);
 
+        // A chest claimed on the wave bar opens in the card collection's chest popup.
+        waveProgress.AddClaimButton(rewards, coins, cardPanels.Opener, scene.Tweens);
+
         var portal = world.Find(WorldSceneBuilder.PortalName);
         var waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, kit.Clips));
         var drone = new DroneEvent(Drone.Create(world, scene.Camera.Center, kit.Clips, kit.Random), droneIndicator, new DroneEventParts(
@@ -135,7 +142,7 @@ public static class BattleSetup
         announcer.OnTowerSpotUnlocked += spotBanner.Announce;
         var progression = new WaveProgression(new WaveProgressionParts(
             waves, enemies, new TowersRetry(towers), worlds, statistics, progress, announcer, displays, manager, coins, resources,
-            ads, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), new SceneReload(input.ReloadScene)));
+            ads, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), worldParts.Travel));
         var screen = new BattleScreen(manager, displays, reachWave, protectBanner, spotBanner, buttons, towers, spots, taps);
         battle = new Battle(new BattleParts(waves, enemies, towers, bullets, bonuses, screen, progression, clickListener, statistics,
             new CoinsKillPayout(coins, scene.Camera)));
@@ -146,10 +153,13 @@ public static class BattleSetup
             screen.AttachSpecialEvents(eventButton);
         }
 
+        screen.AttachWorlds(worldParts.Fade, () => worldParts.OfferPrestigeComplete(game.World));
+        worldParts.Confirmation.SetPrestigeAction(() => worldParts.Prestige(battle));
+
         progress.Attach(battle, progression);
         enemies.battle = battle;
         enemies.OnEnemyKilled += battle.OnEnemyKilled;
-        battle.Link(new BattleSetupLinks(towers, spots, shop, taps, progress, gameData));
+        battle.Link(new BattleSetupLinks(towers, spots, shop, taps, progress, gameData, worlds));
         ads.Attach(paused => battle.IsPaused = paused);
         popups.FastForward.Init(coins);
         popups.FastForward.statusButtonCallback = battle.ToggleFastForwardButton;
@@ -166,11 +176,18 @@ public static class BattleSetup
         spots.UnlockTowerSpotsUpToWave(battle.GetHighestWaveIndex() + 1, true);
         coins.Init();
         popups.Protect.Init(shield, coins);
-        var unlocks = new WorldUnlocks(worlds, data, WorldNames.Read(input.Options.AssetsDirectory));
+        var unlocks = new WorldUnlocks(worlds);
         popups.Buy.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), cards, coins);
         popups.Upgrade.Init(towers, coins, targetPriority);
 
+        // A scene reloaded behind the fade comes out of it.
+        if (game.World.ArrivesFaded)
+        {
+            game.World.ArrivesFaded = false;
+            worldParts.Fade.FadeOut();
+        }
+
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
-            selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner, drone));
+            selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner, worldParts, drone));
     }
 }

@@ -19,6 +19,8 @@ public sealed class SessionStatistics : IBattleStatistics, IWaveStatistics
 
     public int WavesCompleted { get; private set; }
 
+    public int Prestiges { get; private set; }
+
     /// <summary>Adverts watched to the end.</summary>
     public int AdsWatched { get; private set; }
 
@@ -33,6 +35,8 @@ public sealed class SessionStatistics : IBattleStatistics, IWaveStatistics
     public void CountKill() => EnemiesKilled++;
 
     public void CountCompletedWave() => WavesCompleted++;
+
+    public void CountPrestige() => Prestiges++;
 
     public void CountAdWatched() => AdsWatched++;
 

@@ -16,7 +16,7 @@ public static class PopupsBuilder
     /// <param name="currentWorld">The world being played, for the reward and idle bonus popups.</param>
     /// <param name="wallet">The wallet the idle bonus pays into, with the store it saves to.</param>
     /// <param name="adverts">The adverts the idle bonus and drone panels offer.</param>
-    public static BattlePopups Build(BattleKit kit, UiContext ui, UIManager manager, WorldProgress worlds, Resources resources, Func<int> currentWorld,
+    public static BattlePopups Build(BattleKit kit, UiContext ui, UIManager manager, WorldManager worlds, Resources resources, Func<int> currentWorld,
         (CoinsManager Coins, PersistentDataManager Data) wallet, IRewardedVideo adverts)
     {
         var scene = kit.Scene;
