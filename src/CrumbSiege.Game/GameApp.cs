@@ -11,6 +11,7 @@ using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.TestScenes;
 using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.BonusPanels;
 using CrumbSiege.Game.UI.Settings;
 using CrumbSiege.Game.Worlds;
 
@@ -28,7 +29,9 @@ public sealed class GameApp
     private readonly UIManager ui;
     private readonly IAnalytics analytics;
     private readonly CoinsSettings coinsSettings;
-    private readonly IRewardedVideo adverts = new NoRewardedVideo();
+    private readonly AdvertBreak adverts;
+    private readonly IdleBonusManager idleBonus;
+    private readonly AppResume resume = new();
     private readonly HttpRequest httpRequest;
     private IDeveloperScene? developerScene;
     private SaveProblemBanner? saveProblem;
@@ -69,6 +72,10 @@ public sealed class GameApp
         coinsSettings = CoinsSettingsReader.Load(options.AssetsDirectory);
         Wallet = new CoinsManager(context.Resources, coinsSettings.AnimationTime, context.Audio, Data.SaveHard);
         context.Services.Register(Wallet);
+        adverts = new AdvertBreak(settings.AdvertStandIn);
+        idleBonus = new IdleBonusManager(Data, context.World, context.Time.LocalZone);
+        context.Services.Register(idleBonus);
+        context.Services.Register(resume);
 
         // The secure clock and the latest-version query ask the companion servers; answers come in a later frame.
         httpRequest = new HttpRequest(context.MainThread.Enqueue);
@@ -136,6 +143,9 @@ public sealed class GameApp
 
     public AnimationClipLibrary Clips { get; }
 
+    /// <summary>The break that stands in for rewarded adverts.</summary>
+    public AdvertBreak Adverts => adverts;
+
     public FrameClock Clock => context.Clock;
 
     /// <summary>Where asynchronous results (web answers, timers) are handed back to the frame loop.</summary>
@@ -156,6 +166,7 @@ public sealed class GameApp
         context.Delayed.Update();
         developerScene?.Update(clock.DeltaTime);
         Battle?.Update(clock.DeltaTime);
+        adverts.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
         context.AudioManager.Update(clock.DeltaTime);
         saveProblem?.Update(clock.DeltaTime);
@@ -205,6 +216,7 @@ public sealed class GameApp
         Log.Info("App went to the background.");
         Battle?.Battle.SaveGameProgressState();
         Lifecycle.GoToBackground();
+        RecordIdleStart();
         Data.Flush();
     }
 
@@ -214,6 +226,18 @@ public sealed class GameApp
         using var _ = context.Enter();
         Log.Info("App returned from the background.");
         Lifecycle.OnEnterTheApp(Battle?.Towers.PlacedTowerCount ?? 0);
+
+        // Coming back from an advert is not coming back to the game.
+        var advertPlaying = context.Services.TryGet<AdsManager>(out var ads) && ads.AdShowingInProgress;
+        if (!advertPlaying)
+        {
+            resume.LastResumedTime = context.Clock.Time;
+        }
+
+        if (!advertPlaying && Battle is not null && context.Services.TryGet<IdleBonusOffer>(out var offer))
+        {
+            offer.Arm();
+        }
     }
 
     /// <summary>The window is closing: the battle is saved, the away counter starts and every save is on the disk.</summary>
@@ -221,8 +245,12 @@ public sealed class GameApp
     {
         using var _ = context.Enter();
         Log.Info("App is quitting.");
+
+        // A break cut short by the window closing ends as failed, which still grants its reward.
+        adverts.Abort();
         Battle?.Battle.SaveGameProgressState();
         Lifecycle.Quit();
+        RecordIdleStart();
         Data.Flush();
     }
 
@@ -232,6 +260,7 @@ public sealed class GameApp
         reloadRequested = false;
         Battle?.Battle.SaveGameProgressState();
         Battle?.Battle.SaveMusicPlayTime(context.AudioManager.CurrentMusicTime());
+        RecordIdleStart();
         Data.Flush();
         if (context.World.TravelTo is { } destination)
         {
@@ -267,9 +296,20 @@ public sealed class GameApp
             Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);
         }
 
+        adverts.AttachTo(scene);
+
         // Over everything else: the player hears once per run that progress cannot be saved.
         saveProblem = SaveProblemBanner.Create(scene.Canvas, Data.TakeSaveProblemNotice);
         return scene;
+    }
+
+    /// <summary>The player leaves the world: its away time counts from now.</summary>
+    private void RecordIdleStart()
+    {
+        if (Battle is not null)
+        {
+            idleBonus.SaveCounter(context.World.WorldIndex, SecureTime.Now());
+        }
     }
 
     private void OpenStorePage() => webPages.Open(Settings.StorePageAddress);

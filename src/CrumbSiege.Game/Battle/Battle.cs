@@ -98,6 +98,7 @@ public sealed partial class Battle
         }
 
         updateSpeed = ComputeUpdateSpeed();
+        parts.FastForward.RefreshPanel(GetHighestWaveIndex() >= GetCurrentWave() + WaveProgression.SkippedWaves - 1);
         screen.RefreshAfterStep(realDeltaTime);
         parts.WaveFlow.CheckForBossIncoming();
         parts.WaveFlow.CheckForClearedWave();
@@ -110,7 +111,7 @@ public sealed partial class Battle
             * (1f + CardBoosts.GetPassiveBoost(PassiveBoostType.FastForwardSpeed))
         : normalSpeedConstant;
 
-    /// <summary>The fast-forward button: flips the mode, recomputes the speed and saves the timer.</summary>
+    /// <summary>The fast-forward switch: flips the mode, recomputes the speed and saves the timer and mode.</summary>
     public void ToggleFastForwardButton()
     {
         parts.FastForward.Toggle();

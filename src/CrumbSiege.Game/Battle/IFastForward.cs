@@ -17,4 +17,7 @@ public interface IFastForward
     bool ShouldSpawnDrone();
 
     void ShowDrone();
+
+    /// <summary>Every frame: the panel's time text, its ON/OFF and the skip, offered when <paramref name="skipAllowed"/>.</summary>
+    void RefreshPanel(bool skipAllowed);
 }

@@ -12,6 +12,9 @@ public sealed class Clickable : Component
 
     public Vector2 Offset { get; set; }
 
+    /// <summary>Among colliders under one tap, the highest priority wins (something flying over the ground); 0 for most.</summary>
+    public int Priority { get; set; }
+
     public event Action? OnClicked;
 
     public Vector2 Center => Owner.Position2 + Offset;

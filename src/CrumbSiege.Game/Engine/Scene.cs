@@ -158,7 +158,7 @@ public sealed class Scene
 
     public void ClearWorldTaps() => worldTaps.Clear();
 
-    /// <summary>The top-most live collider at the point: the one whose centre is nearest.</summary>
+    /// <summary>The top-most live collider at the point: of the highest priority, the one whose centre is nearest.</summary>
     public Clickable? RaycastWorld(Vector2 worldPoint)
     {
         clickScratch.Clear();
@@ -173,7 +173,7 @@ public sealed class Scene
             }
 
             var d = (c.Center - worldPoint).LengthSquared();
-            if (d < bestDistance)
+            if (best is null || c.Priority > best.Priority || (c.Priority == best.Priority && d < bestDistance))
             {
                 best = c;
                 bestDistance = d;

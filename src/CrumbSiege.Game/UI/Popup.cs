@@ -56,6 +56,12 @@ public class Popup : Component
 
     protected UiContext Ui { get; }
 
+    /// <summary>The pop-in state played by <see cref="Show"/>; a panel placed at the top plays its own.</summary>
+    protected virtual string ShowAnimationState => ShowStateName;
+
+    /// <summary>The pop-out state played by <see cref="Hide"/>; its name begins with "Hide".</summary>
+    protected virtual string HideAnimationState => HideStateName;
+
     /// <summary>The manager that registered this panel; its other panels' animations hold this one's requests.</summary>
     internal UIManager? Manager { get; set; }
 
@@ -72,7 +78,7 @@ public class Popup : Component
 
         Owner.SetActive(true);
         RaiseOnShow();
-        animator?.Play(ShowStateName);
+        animator?.Play(ShowAnimationState);
         isAnimating = true;
         Ui.Delayed.Cancel(animationGuard);
         animationGuard = Ui.Delayed.Schedule(AnimationGuard, resetAnimationFlag);
@@ -121,7 +127,7 @@ public class Popup : Component
         if (animator is not null)
         {
             isAnimating = true;
-            animator.Play(HideStateName, () =>
+            animator.Play(HideAnimationState, () =>
             {
                 isAnimating = false;
                 onAnimationFinished?.Invoke();
@@ -159,7 +165,7 @@ public class Popup : Component
     public bool IsAnimating() => isAnimating;
 
     /// <summary>The pop-out is playing.</summary>
-    public bool IsHidding() => animator is { CurrentState: HideStateName, NormalizedTime: < 1f, IsPlaying: true };
+    public bool IsHidding() => animator is { Hiding: true, NormalizedTime: < 1f, IsPlaying: true };
 
     public void ResetAnimationFlag() => isAnimating = false;
 

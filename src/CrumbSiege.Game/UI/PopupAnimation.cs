@@ -42,13 +42,16 @@ public sealed class PopupAnimation
 
     public bool IsPlaying => tween.IsActive;
 
+    /// <summary>The current state is a pop-out.</summary>
+    public bool Hiding => hiding;
+
     /// <summary>Starts a state from its beginning and poses its first frame at once.</summary>
     public void Play(string state, Action? onFinished = null)
     {
         Rest();
         Capture();
         CurrentState = state;
-        hiding = state == Popup.HideStateName;
+        hiding = state.StartsWith(Popup.HideStateName, StringComparison.Ordinal);
         this.onFinished = onFinished;
         Pose(0f);
         tween = tweens.Value(0f, 1f, Duration, pose, Ease.Linear, this).OnComplete(completed);

@@ -106,6 +106,8 @@ internal sealed class BattleFakes : ISpawningStrategy, IEnemiesController, ITowe
 
     public void ShowDrone() => Calls.Add("drone");
 
+    public void RefreshPanel(bool skipAllowed) => Calls.Add("ffwd panel");
+
     public void OfferStartupPopups() => Calls.Add("startup");
 
     public void RefreshSpecialEventButton() => Calls.Add("event button");

@@ -19,7 +19,7 @@ public sealed class BattleFrameStepTests
         battle.Update(0.02f);
 
         Assert.Equal(
-            ["startup", "event button", "spawn", "enemies", "towers 0.025 0.02 False", "bullets", "ffwd", "banner", "taps", "refresh", "boss", "cleared", "lose"],
+            ["startup", "event button", "spawn", "enemies", "towers 0.025 0.02 False", "bullets", "ffwd", "banner", "taps", "ffwd panel", "refresh", "boss", "cleared", "lose"],
             fakes.Calls);
         Assert.Equal(0.02f, battle.GameDuration, 6);
         Assert.Equal(0.02f, fakes.TimePlayed, 6);
@@ -63,7 +63,7 @@ public sealed class BattleFrameStepTests
 
         battle.Update(0.05f);
 
-        Assert.Equal(["startup", "event button", "silence", "discard taps", "refresh", "boss", "cleared", "lose"], fakes.Calls);
+        Assert.Equal(["startup", "event button", "silence", "discard taps", "ffwd panel", "refresh", "boss", "cleared", "lose"], fakes.Calls);
         Assert.Equal(0f, battle.GameDuration);
     }
 
@@ -76,7 +76,7 @@ public sealed class BattleFrameStepTests
 
         battle.Update(0.05f);
 
-        Assert.Equal(["startup", "event button", "banner", "taps", "refresh", "boss", "cleared", "lose"], fakes.Calls);
+        Assert.Equal(["startup", "event button", "banner", "taps", "ffwd panel", "refresh", "boss", "cleared", "lose"], fakes.Calls);
     }
 
     [Fact]

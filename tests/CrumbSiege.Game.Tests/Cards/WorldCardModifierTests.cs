@@ -156,5 +156,9 @@ public sealed class WorldCardModifierTests
         public void ShowDrone()
         {
         }
+
+        public void RefreshPanel(bool skipAllowed)
+        {
+        }
     }
 }

@@ -32,7 +32,13 @@ public sealed class DailyReturnTests : IDisposable
 
         rig.Run(4.5f);
         Assert.False(Streak.IsVisible());
-        rig.RunUntil(Streak.IsVisible, 2f);
+
+        // A day away earned away income: its popup comes first, and the streak popup follows once it is taken.
+        rig.RunUntil(() =>
+        {
+            TakeAwayIncome();
+            return Streak.IsVisible();
+        }, 10f);
 
         Assert.Equal("DAY 1", Streak.TitleText);
         Assert.Equal(DailyRewardState.Current, Streak.Views[0].State);
@@ -59,6 +65,7 @@ public sealed class DailyReturnTests : IDisposable
         rig.RunUntil(() =>
         {
             ContinueRewardPopup();
+            TakeAwayIncome();
             return Streak.IsVisible();
         }, 30f);
         rig.Run(1f);
@@ -126,6 +133,16 @@ public sealed class DailyReturnTests : IDisposable
         if (reward.IsVisible() && !reward.IsAnimating())
         {
             rig.App.TapByName(reward.Owner.PathName + "/" + RewardPopup.ContinueButtonName);
+        }
+    }
+
+    private void TakeAwayIncome()
+    {
+        var away = rig.App.Battle!.Ui.GetPanel<CrumbSiege.Game.UI.BonusPanels.IdleBonusPanel>()!;
+        if (away.IsVisible() && !away.IsAnimating())
+        {
+            Assert.False(Streak.IsVisible(), "never two popups at once");
+            away.UiEvent_ContinueButton();
         }
     }
 

@@ -137,6 +137,10 @@ internal sealed class ProgressionFakes : ITowersController, IRetryTowers, IWorld
     {
     }
 
+    public void RefreshPanel(bool skipAllowed)
+    {
+    }
+
     void ITapReader.Update()
     {
     }

@@ -7,7 +7,9 @@ using CrumbSiege.Game.Tests.UI;
 using CrumbSiege.Game.Tests.Waves;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.UI.BattleUi;
+using CrumbSiege.Game.UI.BonusPanels;
 using CrumbSiege.Game.UI.Hud;
 
 namespace CrumbSiege.Game.Tests.Progression;
@@ -33,7 +35,8 @@ internal sealed class ProgressionRig : IBattleScreen, IDisposable
 
     private readonly int previousWorld = WorldSetup.WorldIndex;
 
-    public ProgressionRig(ulong hard = 0, List<WaveData>? waves = null, int world = 0)
+    /// <param name="withBreak">The adverts are the game's own break behind the advert front, instead of <see cref="Adverts"/>.</param>
+    public ProgressionRig(ulong hard = 0, List<WaveData>? waves = null, int world = 0, bool withBreak = false)
     {
         WorldSetup.WorldIndex = world;
         Enemies = new EnemyBattle();
@@ -64,14 +67,18 @@ internal sealed class ProgressionRig : IBattleScreen, IDisposable
         RewardPopup = RewardPopup.Create(Popups.Layer.ParentFor(PanelSlot.RewardPopup), Popups.Ui, () => WorldSetup.WorldIndex);
         Ratings = RatingsPopup.Create(Popups.Layer.ParentFor(PanelSlot.RatingsPopup), Popups.Ui);
         Popups.Init();
+        Break = new AdvertBreak(withBreak);
+        Break.AttachTo(Popups.Scene);
+        Ads = new AdsManager(withBreak ? Break : Adverts, Popups.Audio, () => AdsWatched++);
 
         Review = new ReviewRequestManager(Preferences, Fakes, Ratings, Popups.Audio, () => Fakes.Calls.Add("store page"), () => Progression!.GetCurrentWave());
         var announcer = new WaveRewardAnnouncer(Fakes, TowerSpots, Fakes, Popups.Manager, RewardPopup, Review, Fakes, Fakes);
         Progression = new WaveProgression(new WaveProgressionParts(
             Waves, Enemies.Controller, Fakes, Fakes, Fakes, Fakes, announcer, displays, Popups.Manager, Coins, Resources,
-            Adverts, Fakes, SkipDraw, Popups.Audio, Fakes, Fakes, Fakes));
+            Ads, Fakes, SkipDraw, Popups.Audio, Fakes, Fakes, Fakes));
         Battle = new BattleCore.Battle(new BattleParts(Waves, Enemies.Controller, Fakes, Fakes, Fakes, this, Progression, Fakes, Fakes, Fakes));
         Progression.Attach(Battle);
+        Ads.Attach(paused => Battle.IsPaused = paused);
         Enemies.Controller.OnEnemyKilled += Battle.OnEnemyKilled;
     }
 
@@ -84,6 +91,14 @@ internal sealed class ProgressionRig : IBattleScreen, IDisposable
     public MemoryPreferences Preferences { get; } = new();
 
     public ScriptedAdverts Adverts { get; } = new();
+
+    /// <summary>The advert front the battle goes through.</summary>
+    public AdsManager Ads { get; }
+
+    /// <summary>The break card; it plays only in a rig made with the break.</summary>
+    public AdvertBreak Break { get; }
+
+    public int AdsWatched { get; private set; }
 
     /// <summary>The skip-a-wave draw: 0.5 unless a test sets it.</summary>
     public FixedRandom SkipDraw { get; } = new(0.5f);
@@ -159,6 +174,7 @@ internal sealed class ProgressionRig : IBattleScreen, IDisposable
     public void Step(float dt = Frame)
     {
         Popups.Step(dt);
+        Break.Update(dt);
         Coins.Update(dt);
         Battle.Update(dt);
         Enemies.Controller.FrameStep(dt);

@@ -9,7 +9,7 @@ namespace CrumbSiege.Game.BattleCore;
 /// </summary>
 internal sealed class LoseFlow
 {
-    public const string RetryPlacementId = "rewardedVideoRetry";
+    public const string RetryPlacementId = Platform.AdsManager.retryPlacementId;
 
     /// <summary>Seconds after a paid retry before the towers' supercharge starts.</summary>
     public const float SuperchargeDelay = 2.5f;

@@ -20,7 +20,7 @@ public sealed class BattleProgress : IGameProgressSaver
     private readonly ProtectPanelManager shield;
     private readonly TowerSpotManager spots;
     private readonly TowersController towers;
-    private readonly FastForwardOff fastForward;
+    private readonly FastForwardManager fastForward;
     private Battle? battle;
     private WaveProgression? progression;
 
@@ -28,7 +28,7 @@ public sealed class BattleProgress : IGameProgressSaver
     public event Action? Saved;
 
     public BattleProgress(PersistentDataManager data, Resources resources, WorldManager worlds, ProtectPanelManager shield,
-        TowerSpotManager spots, TowersController towers, FastForwardOff fastForward)
+        TowerSpotManager spots, TowersController towers, FastForwardManager fastForward)
     {
         this.data = data;
         this.resources = resources;
@@ -74,7 +74,7 @@ public sealed class BattleProgress : IGameProgressSaver
         resources.SetSoft(data.LoadSoft(World));
         resources.SetHard(data.LoadHard());
 
-        // The fast-forward timer and mode are kept by the fast-forward switch, which is not part of the battle yet.
+        fastForward.Init();
         shield.Restore();
         if (data.LoadGameProgress(World) is not { } progress)
         {
@@ -115,7 +115,7 @@ public sealed class BattleProgress : IGameProgressSaver
         }
 
         data.SaveGameProgress(World, Progression.GetCurrentWave() - 1, Progression.GetHighestWaveIndex(), saved, Battle.GameDuration,
-            fastForward.FastForwardTimer, fastForward.FastForwardMode);
+            fastForward.fastForwardTimer, fastForward.fastForwardMode);
         data.SaveSoft(World, resources.Soft);
         Saved?.Invoke();
     }

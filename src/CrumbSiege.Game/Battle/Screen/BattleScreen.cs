@@ -54,6 +54,9 @@ public sealed class BattleScreen : IBattleScreen
     /// <summary>The wave progression whose displays refresh every frame; set once it exists.</summary>
     public void Attach(WaveProgression waveProgression) => progression = waveProgression;
 
+    /// <summary>The away income offer, once it is set up.</summary>
+    public IdleBonusOffer? IdleBonus { get; set; }
+
     /// <summary>The fade in front of a world change, and the prestige-complete panel offered first after a prestige.</summary>
     public void AttachWorlds(WorldTransitionFade worldFade, Func<bool> offerPrestige)
     {
@@ -70,6 +73,13 @@ public sealed class BattleScreen : IBattleScreen
         }
 
         if (!StartupPanelVisible && offerPrestigeComplete?.Invoke() == true)
+        {
+            return;
+        }
+
+        // The away income comes before the other start-up offers; they wait while it is due.
+        IdleBonus?.Update();
+        if (IdleBonus is { Armed: true })
         {
             return;
         }

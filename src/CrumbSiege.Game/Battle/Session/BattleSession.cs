@@ -67,6 +67,7 @@ public sealed class BattleSession
         p.ProtectBanner.UpdateBanner(realDeltaTime);
         p.ReachWave.UpdateBanner(realDeltaTime);
         p.Effects.Update(realDeltaTime);
+        p.Drone.FrameStep(realDeltaTime);
         p.Worlds.Update(realDeltaTime);
     }
 }

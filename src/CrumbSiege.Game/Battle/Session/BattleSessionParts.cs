@@ -29,4 +29,5 @@ internal sealed record BattleSessionParts(
     ScreenEffects Effects,
     TowerPanels Panels,
     TowerSpotUnlockedBanner SpotBanner,
-    BattleWorlds Worlds);
+    BattleWorlds Worlds,
+    DroneEvent Drone);

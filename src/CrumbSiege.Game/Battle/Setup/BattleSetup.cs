@@ -10,6 +10,7 @@ using CrumbSiege.Game.Time;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.BattleUi;
+using CrumbSiege.Game.UI.BonusPanels;
 using CrumbSiege.Game.UI.Hud;
 using CrumbSiege.Game.UI.Recipe;
 using CrumbSiege.Game.UI.TowerPanels;
@@ -40,8 +41,7 @@ public static class BattleSetup
         var appVersion = AppVersionCheck.Run(data, () => new AppDataUpdateManager(input.Options.DataDirectory, GameConfigManager.Get().RequireLoaded()));
         var gameData = new GameData(data);
 
-        // The idle bonus is not kept yet;
-        // screen sleep and adverts belong to the host; the settings and the audio live with the game.
+        // Screen sleep and the advert service belong to the host; the settings and the audio live with the game.
         var resources = game.Resources;
         var coins = input.Wallet;
         WalletViewBuilder.Build(kit, coins, input.CoinsSettings, worldIndex);
@@ -58,13 +58,15 @@ public static class BattleSetup
         game.World.Cupcakes = () => Math.Max(0, worlds.GetCupcakesCount(game.World.WorldIndex));
         var rewards = new RewardsManager(data, worlds);
         rewards.InitRewards(worldIndex, spots);
-        var fastForward = new FastForwardOff(data.LoadFastForwardTimer());
+        var fastForward = new FastForwardManager(data);
         var shield = new ProtectPanelManager(data);
         var progress = new BattleProgress(data, resources, worlds, shield, spots, towers, fastForward);
         var player = game.Services.Get<PlayerProgress>();
         var statistics = player.Counters;
         statistics.RaiseHighestWave(Enumerable.Range(0, WorldSetup.WorldCount).Max(worlds.GetHighestWaveIndex));
         progress.Saved += statistics.Save;
+        var ads = new AdsManager(input.Adverts, audio, statistics.VideoWatched);
+        ServiceRegistry.Register(ads, sceneScoped: true);
 
         // The battle screen, drawn in this order: bar, the world's over-HUD pictures (the portal), range ring,
         // bottom row, banners, edge glow, popups (with the target widget), rewind, the world fade.
@@ -77,6 +79,8 @@ public static class BattleSetup
         ServiceRegistry.Register(targetPriority, sceneScoped: true);
         var manager = input.Ui;
         var buttons = new BottomButtons(canvas, manager, input.Preferences, worlds, () => battle?.GetCurrentWave() ?? 0);
+        fastForward.AttachButton(FastForwardButtonAnimation.Attach(buttons.FastForward.Root, kit.Clips));
+        var droneIndicator = DroneController.Create(canvas);
         var waveBanner = WaveBanner.Create(canvas, scene.Tweens);
         var reachWave = ReachWaveToUnlock.Create(canvas, ui);
         var protectBanner = ProtectTheRecipe.Create(canvas, ui);
@@ -89,7 +93,7 @@ public static class BattleSetup
 
         // The special event's button, made before the panels so they are drawn over it, and its panel.
         var eventButton = ServiceRegistry.TryGet<SpecialEventManager>(out var specialEvents) ? new SpecialEventButton(canvas, specialEvents) : null;
-        var popups = PopupsBuilder.Build(kit, ui, manager, worlds, resources, () => game.World.WorldIndex);
+        var popups = PopupsBuilder.Build(kit, ui, manager, worlds, resources, () => game.World.WorldIndex, (coins, data), ads);
         if (eventButton is not null)
         {
             eventButton.Panel = SpecialEventPanel.Create(popups.Layer.ParentFor(PanelSlot.SpecialEventPanel), ui, game.Time);
@@ -100,7 +104,7 @@ public static class BattleSetup
             settingsGear!.Panel(ui, popups.Layer, settings, settingsLinks, manager);
         }
 
-        var chests = game.Services.TryGet<IChestGrant>(out var chestGrant) ? chestGrant : new NoChestGrant();
+        var chests = new CollectionChestGrant();
         ProgressPanelsBuilder.Build(popups.Layer, ui, player, coins, chests, input.OpenStorePage);
         buttons.AchievementsBadge = player.Achievements.UpdateAchievements;
 
@@ -136,14 +140,19 @@ public static class BattleSetup
 
         var portal = world.Find(WorldSceneBuilder.PortalName);
         var waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, kit.Clips));
+        var drone = new DroneEvent(Drone.Create(world, scene.Camera.Center, kit.Clips, kit.Random), droneIndicator, new DroneEventParts(
+            data, game.Time, kit.Random, audio, effects, coins, resources, scene.Camera, ads, popups.Drone, (type, source) => cardPanels.Opener.OpenChest(type, source),
+            () => game.World.WorldIndex,
+            () => IdleBonusManager.GetWave(game.World.WorldIndex, waves.GetWaveNumber())?.TotalReward ?? 0, () => statistics.ChestsOpened, statistics.DroneCrashed));
+        var bonuses = new BattleBonuses(fastForward, drone, popups.FastForward, audio, effects);
         var review = new ReviewRequestManager(input.Preferences, statistics, popups.Ratings, audio, input.OpenStorePage, () => battle?.GetCurrentWave() ?? 0);
         var announcer = new WaveRewardAnnouncer(rewards, spots, progress, manager, popups.Reward, review, input.Analytics, statistics);
         announcer.OnTowerSpotUnlocked += spotBanner.Announce;
         var progression = new WaveProgression(new WaveProgressionParts(
             waves, enemies, new TowersRetry(towers), worlds, statistics, progress, announcer, displays, manager, coins, resources,
-            input.Adverts, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), worldParts.Travel));
+            ads, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), worldParts.Travel));
         var screen = new BattleScreen(manager, displays, reachWave, protectBanner, spotBanner, buttons, towers, spots, taps);
-        battle = new Battle(new BattleParts(waves, enemies, towers, bullets, fastForward, screen, progression, clickListener, statistics,
+        battle = new Battle(new BattleParts(waves, enemies, towers, bullets, bonuses, screen, progression, clickListener, statistics,
             new CoinsKillPayout(coins, scene.Camera)));
         progression.Attach(battle);
         screen.Attach(progression);
@@ -159,10 +168,20 @@ public static class BattleSetup
         enemies.battle = battle;
         enemies.OnEnemyKilled += battle.OnEnemyKilled;
         battle.Link(new BattleSetupLinks(towers, spots, shop, taps, progress, gameData, worlds));
+        ads.Attach(paused => battle.IsPaused = paused);
+        popups.FastForward.Init(coins);
+        popups.FastForward.statusButtonCallback = battle.ToggleFastForwardButton;
+        popups.FastForward.skipWaveButtonCallback = () => progression.SkipWave(popups.FastForward.skipWavesCost);
+        popups.FastForward.OnClickedOutside += taps.FastForwardPanelClickedOutside;
 
         var lifecycle = game.Services.Get<AppLifecycle>();
         var idle = game.Services.TryGet<IIdleIncome>(out var idleIncome) ? idleIncome : new NoIdleIncome();
-        IdleWaveProgression.Process(data, idle, game.Time.LocalNow, worldIndex, manager.GetPanel(PanelSlot.IdleBonusPanel) as IIdleBonusPanel);
+        var idleBonus = game.Services.GetOrAdd(() => new IdleBonusManager(data, game.World, game.Time.LocalZone));
+        IdleBonusOffer.ApplyIdleWaveProgression(idleBonus, popups.IdleBonus, data, game.Time.LocalNow, worldIndex);
+        var idleOffer = new IdleBonusOffer(idleBonus, popups.IdleBonus, manager, input.Clock, game.Time, ads, () => game.World.WorldIndex,
+            () => battle.GetCurrentWave() - 1, () => towers.PlacedTowerCount, game.Services.GetOrAdd(() => new AppResume()).LastResumedTime);
+        ServiceRegistry.Register(idleOffer, sceneScoped: true);
+        screen.IdleBonus = idleOffer;
         progress.InitGameProgressState();
         screen.AttachStartupPopups(new StartupPopups(new StartupPopupParts(manager, lifecycle.Stay, input.Clock, game.Time, game.World, idle,
             player.Streak, () => game.Services.TryGet<LatestAppVersionChecker>(out var latest) && latest.IsNewerThan(appVersion.CurrentVersion),
@@ -182,6 +201,6 @@ public static class BattleSetup
         }
 
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
-            selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner, worldParts));
+            selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner, worldParts, drone));
     }
 }

@@ -22,6 +22,9 @@ public sealed class ProgressCounters : IBattleStatistics, IWaveStatistics, ITowe
 
     public float GlobalTimePlayed => stats.GlobalTimePlayed;
 
+    /// <summary>Chests opened so far: the drone offers its chests once a few were.</summary>
+    public int ChestsOpened => stats.GetStat(StatType.ChestsOpened);
+
     public void AddTimePlayed(float seconds) => stats.IncrementGlobalTimePlayed(seconds);
 
     public void CountKill()

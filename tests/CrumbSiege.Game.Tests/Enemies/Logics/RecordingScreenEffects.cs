@@ -11,7 +11,7 @@ internal sealed class RecordingScreenEffects : IBattleEffects
     public void ShakeCamera(float magnitude, float roughness, float fadeInTime, float fadeOutTime) =>
         Shakes.Add((magnitude, roughness, fadeInTime, fadeOutTime));
 
-    public void PulseScreenEdge(Color color, float duration)
-    {
-    }
+    public List<Color> Pulses { get; } = [];
+
+    public void PulseScreenEdge(Color color, float duration) => Pulses.Add(color);
 }

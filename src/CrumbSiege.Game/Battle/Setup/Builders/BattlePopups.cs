@@ -1,4 +1,5 @@
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.BonusPanels;
 using CrumbSiege.Game.UI.BattleUi;
 using CrumbSiege.Game.UI.Recipe;
 using CrumbSiege.Game.UI.TowerPanels;
@@ -14,4 +15,7 @@ public sealed record BattlePopups(
     RewardPopup Reward,
     RatingsPopup Ratings,
     NewBuyTower Buy,
-    UpgradeSellTower Upgrade);
+    UpgradeSellTower Upgrade,
+    FastForwardPopup FastForward,
+    IdleBonusPanel IdleBonus,
+    DronePanel Drone);

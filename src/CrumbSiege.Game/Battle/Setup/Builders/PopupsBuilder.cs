@@ -1,5 +1,8 @@
 using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Persistence;
+using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.BonusPanels;
 using CrumbSiege.Game.UI.BattleUi;
 using CrumbSiege.Game.UI.Recipe;
 using CrumbSiege.Game.UI.TowerPanels;
@@ -10,8 +13,11 @@ namespace CrumbSiege.Game.BattleCore;
 public static class PopupsBuilder
 {
     /// <param name="worlds">The saved progress of every world, for the lose panel.</param>
-    /// <param name="currentWorld">The world being played, for the reward popup.</param>
-    public static BattlePopups Build(BattleKit kit, UiContext ui, UIManager manager, WorldManager worlds, Resources resources, Func<int> currentWorld)
+    /// <param name="currentWorld">The world being played, for the reward and idle bonus popups.</param>
+    /// <param name="wallet">The wallet the idle bonus pays into, with the store it saves to.</param>
+    /// <param name="adverts">The adverts the idle bonus and drone panels offer.</param>
+    public static BattlePopups Build(BattleKit kit, UiContext ui, UIManager manager, WorldManager worlds, Resources resources, Func<int> currentWorld,
+        (CoinsManager Coins, PersistentDataManager Data) wallet, IRewardedVideo adverts)
     {
         var scene = kit.Scene;
         var layer = PopupLayer.Create(scene.Canvas);
@@ -23,7 +29,10 @@ public static class PopupsBuilder
             RewardPopup.Create(layer.ParentFor(PanelSlot.RewardPopup), ui, currentWorld),
             RatingsPopup.Create(layer.ParentFor(PanelSlot.RatingsPopup), ui),
             NewBuyTower.Create(layer.ParentFor(PanelSlot.BuyTower), ui),
-            UpgradeSellTower.Create(layer.ParentFor(PanelSlot.UpgradeSellTower), ui, scene, kit.Cosmetic));
+            UpgradeSellTower.Create(layer.ParentFor(PanelSlot.UpgradeSellTower), ui, scene, kit.Cosmetic),
+            FastForwardPopup.Create(layer.ParentFor(PanelSlot.FastForwardPopup), ui, scene),
+            IdleBonusPanel.Create(layer.ParentFor(PanelSlot.IdleBonusPanel), ui, wallet.Coins, resources, wallet.Data, currentWorld, adverts),
+            DronePanel.Create(layer.ParentFor(PanelSlot.DronePanel), ui, adverts, manager));
         return popups;
     }
 }
