@@ -4,7 +4,13 @@ using CrumbSiege.Sim;
 try
 {
     var options = SimOptions.Parse(args);
-    return options.Mode == "lab" ? LabCommand.Run(options, Console.Out) : RunCommand.Run(options, Console.Out);
+    return options.Mode switch
+    {
+        "lab" => LabCommand.Run(options, Console.Out),
+        "soak" => SoakCommand.Run(options, Console.Out),
+        "waves" => WavesCommand.Run(options, Console.Out),
+        _ => RunCommand.Run(options, Console.Out),
+    };
 }
 catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
 {

@@ -6,9 +6,12 @@ namespace CrumbSiege.Sim;
 internal sealed record SimOptions
 {
     public const string Usage =
-        "crumb-sim [--mode run|lab] [--world N] [--bot passive|greedy|spread|checkin[,...]] [--check-in MIN]\n" +
+        "crumb-sim [--mode run|lab|soak|waves] [--world N] [--bot passive|greedy|spread|checkin[,...]] [--check-in MIN]\n" +
         "          [--minutes M] [--seeds A-B|A,B,...] [--jobs N] [--out DIR]\n" +
-        "  --world is counted from 1 (1 The Kitchen, 2 Snack Station, 3 Jurassic Jungle).";
+        "  --world is counted from 1 (1 The Kitchen, 2 Snack Station, 3 Jurassic Jungle).\n" +
+        "  lab: every tower kind alone against sparse, dense, fast and boss lanes.\n" +
+        "  waves: the world's waves, their health and the fire they need against the wave before.\n" +
+        "  soak: one game of the first bot and seed; the managed heap every ten minutes of play.";
 
     public string Mode { get; init; } = "run";
 
@@ -35,7 +38,7 @@ internal sealed record SimOptions
             var value = i + 1 < args.Count ? args[i + 1] : throw new ArgumentException(args[i] + " needs a value");
             options = args[i] switch
             {
-                "--mode" => options with { Mode = value is "run" or "lab" ? value : throw new ArgumentException("--mode is run or lab") },
+                "--mode" => options with { Mode = value is "run" or "lab" or "soak" or "waves" ? value : throw new ArgumentException("--mode is run, lab, soak or waves") },
                 "--world" => options with { World = ParseWorld(value) },
                 "--bot" => options with { Bots = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
                 "--check-in" => options with { CheckInMinutes = Positive(value) },

@@ -20,7 +20,7 @@ public sealed partial class SimRunTests
     [Fact]
     public void The_report_page_holds_charts_that_parse_as_svg_with_a_line_per_run_and_no_script()
     {
-        var runs = new[] { SimRun.Play("greedy", 0, 1, 2, 5), SimRun.Play("passive", 0, 2, 4, 5) };
+        var runs = new[] { SimRun.Play("greedy", 0, 1, 2, 5), SimRun.Play("passive", 0, 2, 10, 5) };
         var page = HtmlReport.Render(runs);
 
         var charts = SvgElement().Matches(page).Select(m => XDocument.Parse(m.Value)).ToList();

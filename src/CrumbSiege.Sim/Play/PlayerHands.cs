@@ -124,7 +124,7 @@ internal sealed class PlayerHands(SimTable table)
         {
             var button = table.FindActive(RewardPopup.ContinueButtonName)
                 ?? table.FindActive(SpecialEventPanel.OkButtonName)
-                ?? table.FindActive(PopupLayer.NameFor(PanelSlot.RatingsPopup))?.Find(PanelBuilder.CloseButtonName);
+                ?? (table.FindActive(PopupLayer.NameFor(PanelSlot.RatingsPopup)) is { } ratings ? SimTable.FindActive(ratings, PanelBuilder.CloseButtonName) : null);
             if (button is null || !table.TapByName(button.PathName))
             {
                 return;

@@ -80,7 +80,8 @@ internal sealed class SimTable : IDisposable
         }
     }
 
-    private static SceneObject? FindActive(SceneObject node, string name)
+    /// <summary>The first active object of that name at or under the node.</summary>
+    public static SceneObject? FindActive(SceneObject node, string name)
     {
         if (!node.ActiveInHierarchy)
         {
