@@ -32,6 +32,9 @@ internal static class RunCommand
         }
 
         File.WriteAllText(Path.Combine(options.Out, "report.html"), HtmlReport.Render(runs));
+        // The charts alone too, for pages that show a picture.
+        File.WriteAllText(Path.Combine(options.Out, "waves.svg"), HtmlReport.WaveChart(runs));
+        File.WriteAllText(Path.Combine(options.Out, "losses.svg"), HtmlReport.LossChart(runs));
         foreach (var run in runs)
         {
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-8} w{1} seed {2,-3} highest wave {3,3}  first loss {4,4}  losses {5,3}  wave 20 at {6,5} min  wave 50 at {7,5} min",

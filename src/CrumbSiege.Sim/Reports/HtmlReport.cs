@@ -54,7 +54,8 @@ internal static class HtmlReport
         return table.Append("</table>").ToString();
     }
 
-    private static string Label(RunReport run) => run.Bot + " w" + (run.World + 1) + " s" + run.Seed;
+    /// <summary>A chart's series name: the bot and world, so every seed of a bot shares its colour.</summary>
+    private static string Label(RunReport run) => run.Bot + " (world " + (run.World + 1) + ")";
 
     private static string Or<T>(T? value)
         where T : struct => value is { } v ? string.Format(CultureInfo.InvariantCulture, "{0}", v) : "–";

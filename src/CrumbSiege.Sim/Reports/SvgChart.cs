@@ -56,10 +56,11 @@ internal sealed class SvgChart(string title, string xLabel, string yLabel)
         svg.Append(CultureInfo.InvariantCulture, $"<line x1=\"{X(0)}\" y1=\"{Y(0)}\" x2=\"{X(0)}\" y2=\"{Y(maxY)}\" stroke=\"#333\"/>");
         svg.Append(CultureInfo.InvariantCulture, $"<text x=\"{F(Left + plotW / 2.0)}\" y=\"{Height - 8}\" text-anchor=\"middle\">{Escape(xLabel)}</text>");
         svg.Append(CultureInfo.InvariantCulture, $"<text transform=\"translate(16 {F(Top + plotH / 2.0)}) rotate(-90)\" text-anchor=\"middle\">{Escape(yLabel)}</text>");
-        for (var s = 0; s < series.Count; s++)
+        // Series of one name (a bot's seeds) share a colour and one legend entry.
+        var names = series.Select(x => x.Name).Distinct().ToList();
+        foreach (var (name, points, dots) in series)
         {
-            var (name, points, dots) = series[s];
-            var colour = Palette[s % Palette.Length];
+            var colour = Palette[names.IndexOf(name) % Palette.Length];
             if (dots)
             {
                 foreach (var (x, y) in points)
@@ -72,9 +73,13 @@ internal sealed class SvgChart(string title, string xLabel, string yLabel)
                 svg.Append(CultureInfo.InvariantCulture, $"<polyline fill=\"none\" stroke=\"{colour}\" stroke-width=\"1.8\" points=\"{string.Join(" ", points.Select(p => X(p.X) + "," + Y(p.Y)))}\"/>");
             }
 
-            var ly = Top + 6 + s * 18;
-            svg.Append(CultureInfo.InvariantCulture, $"<rect x=\"{Width - Right + 14}\" y=\"{ly}\" width=\"12\" height=\"12\" fill=\"{colour}\"/>");
-            svg.Append(CultureInfo.InvariantCulture, $"<text x=\"{Width - Right + 32}\" y=\"{ly + 10}\">{Escape(name)}</text>");
+        }
+
+        for (var n = 0; n < names.Count; n++)
+        {
+            var ly = Top + 6 + n * 18;
+            svg.Append(CultureInfo.InvariantCulture, $"<rect x=\"{Width - Right + 14}\" y=\"{ly}\" width=\"12\" height=\"12\" fill=\"{Palette[n % Palette.Length]}\"/>");
+            svg.Append(CultureInfo.InvariantCulture, $"<text x=\"{Width - Right + 32}\" y=\"{ly + 10}\">{Escape(names[n])}</text>");
         }
 
         svg.Append("</svg>");
