@@ -39,6 +39,7 @@ public sealed class EnemyAnimations
     public const string ShieldUp = "Up";
     public const string ShieldPulse = "Pulse";
     public const string WhipCrack = "WhipCrack";
+    public const string DeathExplosion = "DeathExplosion";
 
     private static readonly (string State, string Clip)[] StateClips =
     [
@@ -93,6 +94,7 @@ public sealed class EnemyAnimations
         (ShieldUp, "force_field_up"),
         (ShieldPulse, "force_field_pulse"),
         (WhipCrack, "whip_crack"),
+        (DeathExplosion, "death_explosion"),
     ];
 
     private static readonly (string Trigger, string State, string Clip)[] HitReactions =

@@ -54,6 +54,7 @@ public sealed class SavedBattleTests : IDisposable
         if (action != "build")
         {
             rig.Battle.BuyTower(rig.Spot(1), TowerType.CookieJar);
+            rig.App.Data.Flush();
             foreach (var file in Directory.GetFiles(rig.DataDirectory, "world_0_game_progress*"))
             {
                 File.Delete(file);
