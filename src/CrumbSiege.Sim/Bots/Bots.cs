@@ -13,23 +13,23 @@ internal static class Bots
     public static IBot Create(string name, float checkInMinutes) => name switch
     {
         "passive" => new PassiveBot(),
-        "greedy" => new SpendingBot(Greedy, LookEvery: 2f),
-        "spread" => new SpendingBot(Spread, LookEvery: 2f),
-        "checkin" => new SpendingBot(Greedy, LookEvery: checkInMinutes * 60f),
+        "greedy" => new SpendingBot(Greedy, Saves: false, LookEvery: 2f),
+        "spread" => new SpendingBot(Spread, Saves: true, LookEvery: 2f),
+        "checkin" => new SpendingBot(Greedy, Saves: false, LookEvery: checkInMinutes * 60f),
         _ => throw new ArgumentException("unknown bot \"" + name + "\"; one of " + string.Join(", ", Names)),
     };
 
     /// <summary>The most fire per coin.</summary>
     private static double Greedy(Purchase p, IReadOnlyDictionary<TowerType, int> built) => p.DpsGain / Math.Max(1.0, p.Price);
 
-    /// <summary>A kind it has fewest of first, new towers before levels, then fire per coin.</summary>
+    /// <summary>A kind it has fewest of first (saving up for it), new towers before levels, then fire per coin.</summary>
     private static double Spread(Purchase p, IReadOnlyDictionary<TowerType, int> built) =>
         (p.Upgrade ? 0 : 1000.0 / (1 + built.GetValueOrDefault(p.Kind))) + p.DpsGain / Math.Max(1.0, p.Price);
 
     /// <summary>Answers a lost wave, then spends all it can.</summary>
-    private sealed record SpendingBot(Func<Purchase, IReadOnlyDictionary<TowerType, int>, double> Rank, float LookEvery) : IBot
+    private sealed record SpendingBot(Func<Purchase, IReadOnlyDictionary<TowerType, int>, double> Rank, bool Saves, float LookEvery) : IBot
     {
-        private readonly Shopper shopper = new(Rank);
+        private readonly Shopper shopper = new(Rank, Saves);
 
         public float LookInterval => LookEvery;
 

@@ -6,9 +6,10 @@ namespace CrumbSiege.Sim.Bots;
 
 /// <summary>
 /// Spends what the balance allows, one purchase after another, on what a choice rule ranks first:
-/// a new tower from what the build panel offers, or the next level of a standing tower.
+/// a new tower from what the build panel offers, or the next level of a standing tower. A saver
+/// waits for what ranks first even when it cannot pay for it yet; the others buy the best they can pay.
 /// </summary>
-internal sealed class Shopper(Func<Purchase, IReadOnlyDictionary<TowerType, int>, double> rank)
+internal sealed class Shopper(Func<Purchase, IReadOnlyDictionary<TowerType, int>, double> rank, bool saves)
 {
     // A bound on purchases per look, so a look always ends.
     private const int MostPurchases = 40;
@@ -56,11 +57,13 @@ internal sealed class Shopper(Func<Purchase, IReadOnlyDictionary<TowerType, int>
         }
 
         var soft = table.Soft;
-        return candidates.Where(c => c.Price <= soft)
-            .OrderByDescending(c => rank(c, built))
-            .ThenBy(c => c.Kind)
-            .Cast<Purchase?>()
-            .FirstOrDefault();
+        var ranked = candidates.OrderByDescending(c => rank(c, built)).ThenBy(c => c.Kind).ToList();
+        if (saves)
+        {
+            return ranked.Count > 0 && ranked[0].Price <= soft ? ranked[0] : null;
+        }
+
+        return ranked.Where(c => c.Price <= soft).Cast<Purchase?>().FirstOrDefault();
     }
 
     /// <summary>The build panel's offer changes with the wave and the towers standing; it is read again then.</summary>

@@ -28,7 +28,7 @@ internal sealed class SimTable : IDisposable
         this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("crumb-sim-").FullName;
         var settings = new GameSettings { TimeServerAddress = Nowhere, EventServerAddress = Nowhere, ConfigServerAddress = Nowhere };
         App = new GameApp(new GameOptions { DataDirectory = this.dataDirectory, StartWorld = world, Seed = seed }, settings,
-            new GamePlatform(new StillClock(Start), new SilentAudioOutput()));
+            new GamePlatform(new StillClock(Start), new SilentSoundPlayers()));
     }
 
     public GameApp App { get; }
