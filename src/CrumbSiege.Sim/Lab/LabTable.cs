@@ -48,7 +48,28 @@ internal sealed record LabResult(TowerType Kind, int Level, string Scenario, dou
             text.AppendLine();
         }
 
+        return text.Append(Verdicts(results)).ToString();
+    }
+
+    /// <summary>Per kind: the lanes and levels where it is the best value per coin, and where it reaches half the median kind's.</summary>
+    private static string Verdicts(IReadOnlyList<LabResult> results)
+    {
+        var cells = results.GroupBy(r => (r.Level, r.Scenario)).ToList();
+        var text = new StringBuilder("\n");
+        foreach (var kind in results.Select(r => r.Kind).Distinct().Order())
+        {
+            var best = cells.Where(c => c.MaxBy(r => r.PerCoin)!.Kind == kind).Select(c => c.Key.Scenario + "@" + c.Key.Level).ToList();
+            var fair = cells.Count(c => c.First(r => r.Kind == kind).PerCoin >= Median(c.Select(r => r.PerCoin)) / 2);
+            text.Append(CultureInfo.InvariantCulture, $"{kind,-20} best value in: {(best.Count == 0 ? "none" : string.Join(", ", best))}; at least half the median in {fair} of {cells.Count}\n");
+        }
+
         return text.ToString();
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
     public static IReadOnlyList<TowerType> Kinds => TowerAvailabilityRules.OfferedKinds;
