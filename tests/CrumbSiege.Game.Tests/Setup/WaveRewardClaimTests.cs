@@ -60,10 +60,10 @@ public sealed class WaveRewardClaimTests : IDisposable
         Assert.Equal([5], rig.App.Data.LoadRewards(0)!.claimed_items.Select(c => c.wave_number));
     }
 
-    // The mixer opens at wave 14 (index 13), a spot at wave 17 (index 16).
+    // The mixer opens at wave 14 (index 13); the next automatic reward after it comes with wave 20 (index 19).
     [Theory]
     [InlineData(11, "WAVE 12/13")]
-    [InlineData(13, "WAVE 14/16")]
+    [InlineData(13, "WAVE 14/19")]
     public void The_wave_label_counts_to_the_next_automatic_reward(int waveIndex, string label)
     {
         StartAt(waveIndex);
