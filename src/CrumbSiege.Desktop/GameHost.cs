@@ -291,6 +291,9 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
                 case InputEventKind.KeyDown when e.Key is Keys.Left or Keys.Right:
                     app.Arrow(e.Key == Keys.Left ? -1 : 1);
                     break;
+                case InputEventKind.KeyDown when e.Key == Keys.F12 && run.Debug:
+                    app.OpenDebugPanel();
+                    break;
                 case InputEventKind.KeyDown when e.Key == Keys.F8 && run.DebugClock is { } clock:
                     clock.MoveForward(TimeSpan.FromDays(1));
                     Log.Info("Debug: the clock moved forward a day, now " + clock.LocalNow.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture) + ".");

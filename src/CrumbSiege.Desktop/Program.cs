@@ -106,6 +106,7 @@ try
         // Screenshot and test runs never start a browser, nor schedule reminders.
         WebPages = options.IsScreenshotRun ? new LoggedWebPageOpener() : new SystemWebPageOpener(),
         Notifications = reminders ?? (ILocalNotifications)new NoLocalNotifications(),
+        ClockOffset = debugClock,
     });
 }
 catch (Exception e) when (e is GameConfigLoadException or InvalidDataException)

@@ -33,9 +33,11 @@ public sealed class GameApp
     private readonly IdleBonusManager idleBonus;
     private readonly AppResume resume = new();
     private readonly HttpRequest httpRequest;
+    private readonly IClockOffset? clockOffset;
     private IDeveloperScene? developerScene;
     private SaveProblemBanner? saveProblem;
     private bool reloadRequested;
+    private bool resetRequested;
 
     /// <summary>
     /// Loads the configuration and builds the current world: the developer scene asked for, or the
@@ -48,6 +50,7 @@ public sealed class GameApp
         Options = options;
         Settings = settings;
         webPages = platform.WebPages;
+        clockOffset = platform.ClockOffset;
         context = new GameContext(options.Seed, platform.Time, platform.Sounds);
         context.MakeCurrent();
         context.Debug.SecretDebugPanelOverride = options.DebugMode;
@@ -209,6 +212,19 @@ public sealed class GameApp
         }
     }
 
+    /// <summary>The developer's key (F12): opens the debug panel over the battle while debug mode is on; false otherwise.</summary>
+    public bool OpenDebugPanel()
+    {
+        using var _ = context.Enter();
+        if (!context.Debug.SecretDebugPanelOverride || ui.GetPanel(PanelSlot.DebugPanel) is not { } panel)
+        {
+            return false;
+        }
+
+        panel.Show();
+        return true;
+    }
+
     /// <summary>The app went to the background: the battle is saved (every save on the disk), the away counter starts, reminders are scheduled.</summary>
     public void GoToBackground()
     {
@@ -258,10 +274,22 @@ public sealed class GameApp
     private void ReloadScene()
     {
         reloadRequested = false;
-        Battle?.Battle.SaveGameProgressState();
-        Battle?.Battle.SaveMusicPlayTime(context.AudioManager.CurrentMusicTime());
-        RecordIdleStart();
-        Data.Flush();
+        if (resetRequested)
+        {
+            // The old battle is not saved again over the cleared records; the first world starts afresh.
+            resetRequested = false;
+            Data.ResetAllData();
+            context.World.TravelTo = null;
+            context.World.WorldIndex = 0;
+        }
+        else
+        {
+            Battle?.Battle.SaveGameProgressState();
+            Battle?.Battle.SaveMusicPlayTime(context.AudioManager.CurrentMusicTime());
+            RecordIdleStart();
+            Data.Flush();
+        }
+
         if (context.World.TravelTo is { } destination)
         {
             context.World.TravelTo = null;
@@ -291,6 +319,7 @@ public sealed class GameApp
             {
                 Settings = (PlayerSettings, new SettingsLinks(
                     () => webPages.Open(Settings.CommunityPageAddress), () => webPages.Open(Settings.PrivacyPageAddress), AppVersion.VersionName, TurnDebugModeOn)),
+                DebugTools = (clockOffset, RequestDataReset),
             });
             context.AudioManager.AddMusicTrack(MusicTracks.Main, Battle.Battle.LastMusicPlayTime());
             Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);
@@ -318,6 +347,15 @@ public sealed class GameApp
     {
         context.Debug.SecretDebugPanelOverride = true;
         Log.Info("Debug mode on.");
+        ui.GetPanel(PanelSlot.SettingsPanel)?.Hide();
+        ui.GetPanel(PanelSlot.DebugPanel)?.Show();
+    }
+
+    /// <summary>The debug panel's reset: every record of the player goes at the end of this frame, and the scene is built again.</summary>
+    private void RequestDataReset()
+    {
+        resetRequested = true;
+        reloadRequested = true;
     }
 
     private void LoadWorld(Scene scene, int worldIndex)

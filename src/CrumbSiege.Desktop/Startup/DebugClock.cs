@@ -3,7 +3,7 @@ using CrumbSiege.Game.Platform;
 namespace CrumbSiege.Desktop.Startup;
 
 /// <summary>The computer's clock, which the developer can move forward in debug mode to try out the daily rules.</summary>
-internal sealed class DebugClock(ILocalTimeProvider inner) : ILocalTimeProvider
+internal sealed class DebugClock(ILocalTimeProvider inner) : ILocalTimeProvider, IClockOffset
 {
     public TimeSpan Offset { get; private set; }
 

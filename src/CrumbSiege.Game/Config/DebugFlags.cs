@@ -5,4 +5,7 @@ public sealed class DebugFlags
 {
     /// <summary>While on, a custom configuration saved from the developer screen is played.</summary>
     public bool SecretDebugPanelOverride { get; set; }
+
+    /// <summary>The battle's speed multiplier picked on the debug panel; it stays over scene reloads.</summary>
+    public float GameSpeed { get; set; } = 1f;
 }

@@ -133,6 +133,11 @@ public static class BattleSetup
         var cardPanels = CardsBuilder.BuildPanels(kit, new CardsKit(cards, game, data, coins, itemNames, towers, input.Options.DebugMode),
             popups.Layer, ui, manager, buttons);
 
+        var debugCheats = input.DebugTools is var (debugClock, resetAllData)
+            ? DebugToolsBuilder.Build(popups.Layer, ui, new DebugCheatsParts(coins, rewards, cardPanels.Opener, game.Debug, debugClock,
+                () => progress.SaveGameProgressState(), input.ReloadScene, resetAllData))
+            : null;
+
         manager.Init(ui, popups.Layer.Container, popups.Layer.Catcher, popups.Layer.Dim, cardPanels.ChestOpening);
 
         // A chest claimed on the wave bar opens in the card collection's chest popup.
@@ -155,6 +160,7 @@ public static class BattleSetup
         battle = new Battle(new BattleParts(waves, enemies, towers, bullets, bonuses, screen, progression, clickListener, statistics,
             new CoinsKillPayout(coins, scene.Camera)));
         progression.Attach(battle);
+        debugCheats?.Attach(battle, progression);
         screen.Attach(progression);
         if (eventButton is not null)
         {
