@@ -34,6 +34,7 @@ public sealed class GameApp
     private readonly AppResume resume = new();
     private readonly HttpRequest httpRequest;
     private readonly IClockOffset? clockOffset;
+    private readonly CloudGameConfig configServer;
     private IDeveloperScene? developerScene;
     private SaveProblemBanner? saveProblem;
     private bool reloadRequested;
@@ -82,6 +83,7 @@ public sealed class GameApp
 
         // The secure clock and the latest-version query ask the companion servers; answers come in a later frame.
         httpRequest = new HttpRequest(context.MainThread.Enqueue);
+        configServer = new CloudGameConfig(settings, context.MainThread.Enqueue);
         SecureTime = new SecureTimeProvider(platform.Time, settings.TimeServerAddress);
         context.Services.Register(SecureTime);
         Events = new SpecialEventManager(options.DataDirectory, platform.Time, settings.EventServerAddress,
@@ -319,7 +321,7 @@ public sealed class GameApp
             {
                 Settings = (PlayerSettings, new SettingsLinks(
                     () => webPages.Open(Settings.CommunityPageAddress), () => webPages.Open(Settings.PrivacyPageAddress), AppVersion.VersionName, TurnDebugModeOn)),
-                DebugTools = (clockOffset, RequestDataReset),
+                DebugTools = (clockOffset, RequestDataReset, new DeveloperConfigs(configServer, context.Config, context.Time.LocalZone, () => reloadRequested = true)),
             });
             context.AudioManager.AddMusicTrack(MusicTracks.Main, Battle.Battle.LastMusicPlayTime());
             Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);

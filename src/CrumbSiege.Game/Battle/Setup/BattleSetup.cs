@@ -133,9 +133,9 @@ public static class BattleSetup
         var cardPanels = CardsBuilder.BuildPanels(kit, new CardsKit(cards, game, data, coins, itemNames, towers, input.Options.DebugMode),
             popups.Layer, ui, manager, buttons);
 
-        var debugCheats = input.DebugTools is var (debugClock, resetAllData)
+        var debugCheats = input.DebugTools is var (debugClock, resetAllData, developerConfigs)
             ? DebugToolsBuilder.Build(popups.Layer, ui, new DebugCheatsParts(coins, rewards, cardPanels.Opener, game.Debug, debugClock,
-                () => progress.SaveGameProgressState(), input.ReloadScene, resetAllData))
+                () => progress.SaveGameProgressState(), input.ReloadScene, resetAllData), developerConfigs)
             : null;
 
         manager.Init(ui, popups.Layer.Container, popups.Layer.Catcher, popups.Layer.Dim, cardPanels.ChestOpening);

@@ -33,6 +33,6 @@ public sealed record BattleSetupInput(
     /// <summary>The player's switches and the settings panel's links; no settings panel without them.</summary>
     public (SettingsManager Manager, SettingsLinks Links)? Settings { get; init; }
 
-    /// <summary>The developer's clock and data reset, for the debug panel; no debug panel without them.</summary>
-    public (IClockOffset? Clock, Action ResetAllData)? DebugTools { get; init; }
+    /// <summary>The developer's clock, data reset and configuration picker, for the debug panel; no debug panel without them.</summary>
+    public (IClockOffset? Clock, Action ResetAllData, Config.DeveloperConfigs? Configs)? DebugTools { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CrumbSiege.Game.BattleCore;
+using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Engine;
 
 namespace CrumbSiege.Game.UI.DebugTools;
@@ -17,6 +18,7 @@ public sealed class DebugPanel : Popup
     public const string WavePlusOneName = "WavePlus1Button";
     public const string WavePlusTenName = "WavePlus10Button";
     public const string ResetName = "ResetButton";
+    public const string ConfigsName = "ConfigsButton";
     public const string ResetText = "RESET";
     public const string ResetConfirmText = "SURE?";
     public static readonly int[] Speeds = [1, 2, 5, 10];
@@ -46,7 +48,10 @@ public sealed class DebugPanel : Popup
 
     public static string SpeedButtonName(int speed) => "Speed" + speed.ToString(CultureInfo.InvariantCulture) + "Button";
 
-    public static DebugPanel Create(SceneObject parent, UiContext ui, DebugCheats cheats)
+    /// <summary>The configurations page over the cheats; none without a configuration server to ask.</summary>
+    public ConfigsView? Configs { get; private set; }
+
+    public static DebugPanel Create(SceneObject parent, UiContext ui, DebugCheats cheats, DeveloperConfigs? configs)
     {
         var builder = PanelBuilder.Create(parent, PopupLayer.NameFor(PanelSlot.DebugPanel), PanelSize);
         var panel = builder.Root.AddComponent(new DebugPanel(ui, cheats));
@@ -80,6 +85,14 @@ public sealed class DebugPanel : Popup
             panel.Add(builder, ClockSteps[i].Name, ButtonColor.Blue, ClockSteps[i].Text, (i - 1) * Column, y, () => cheats.MoveClock(by));
         }
 
+        if (configs is not null)
+        {
+            builder.AddButton(ConfigsName, ButtonColor.Green, "CONFIGS", new Vector2(0f, y - Row), () => panel.Configs?.Open(), 2f * Column);
+
+            // Made last, the page is drawn and tapped over the cheats.
+            panel.Configs = ConfigsView.Create(builder.Root, PanelSize, configs);
+        }
+
         return panel;
     }
 
@@ -89,6 +102,7 @@ public sealed class DebugPanel : Popup
         if (IsVisible())
         {
             Disarm();
+            Configs?.Close();
             Refresh();
         }
     }
