@@ -130,7 +130,7 @@ public static class BattleSetup
         shield.Init(goal?.Shield);
 
         // The card screens go over the other panels.
-        var cardPanels = CardsBuilder.BuildPanels(kit, new CardsKit(cards, game, data, coins, itemNames, towers, input.Options.DebugMode),
+        var cardPanels = CardsBuilder.BuildPanels(kit, new CardsKit(cards, game, data, coins, itemNames, towers, input.Options.DebugMode, statistics),
             popups.Layer, ui, manager, buttons);
 
         manager.Init(ui, popups.Layer.Container, popups.Layer.Catcher, popups.Layer.Dim, cardPanels.ChestOpening);
