@@ -278,8 +278,8 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
                     ToggleFullscreen();
                     letterbox = CurrentLetterbox();
                     break;
-                case InputEventKind.KeyDown when e.Key == Keys.Escape:
-                    app.Back();
+                case InputEventKind.KeyDown when KeyMap.For(e.Key, e.Shift) is { } key:
+                    app.Key(key);
                     break;
             }
         }

@@ -5,6 +5,7 @@ using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Economy.Events;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Input;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Settings;
@@ -31,6 +32,7 @@ public sealed class GameApp
     private readonly IRewardedVideo adverts = new NoRewardedVideo();
     private readonly HttpRequest httpRequest;
     private IDeveloperScene? developerScene;
+    private BattleKeys? keys;
     private SaveProblemBanner? saveProblem;
     private bool reloadRequested;
 
@@ -162,6 +164,19 @@ public sealed class GameApp
         return Scene.TapByName(path);
     }
 
+    /// <summary>A key press, as this game: the same action as the matching tap; false when it had nothing to act on.</summary>
+    public bool Key(GameKey key)
+    {
+        if (key == GameKey.Back)
+        {
+            Back();
+            return true;
+        }
+
+        using var _ = context.Enter();
+        return keys?.Press(key) == true;
+    }
+
     /// <summary>The back action (Esc): dismisses the top dismissable panel, else the upgrade panel; never a panel that waits for a choice.</summary>
     public void Back()
     {
@@ -218,6 +233,7 @@ public sealed class GameApp
         var scene = new Scene("Main");
         LoadWorld(scene, context.World.WorldIndex);
         Battle = null;
+        keys = null;
         developerScene = DeveloperScenes.Create(Options.OpenPanel, BattleKit.Of(scene, context, Clips), Wallet, coinsSettings, context.World.WorldIndex);
         if (developerScene is null)
         {
@@ -230,6 +246,7 @@ public sealed class GameApp
                 Settings = (PlayerSettings, new SettingsLinks(
                     () => webPages.Open(Settings.CommunityPageAddress), () => webPages.Open(Settings.PrivacyPageAddress), AppVersion.VersionName, TurnDebugModeOn)),
             });
+            keys = new BattleKeys(scene, Battle, PlayerSettings);
             context.AudioManager.AddMusicTrack(MusicTracks.Main, Battle.Battle.LastMusicPlayTime());
             Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);
         }

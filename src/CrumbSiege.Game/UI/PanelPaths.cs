@@ -33,6 +33,8 @@ public static class PanelPaths
         "PrestigeCompletePanel",
         "ProtectPanel",
         "InfoPopup",
+        "PauseVeil",
+        "KeyList",
         null,
     ];
 

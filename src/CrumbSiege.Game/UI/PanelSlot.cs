@@ -26,5 +26,7 @@ public enum PanelSlot
     PrestigeCompletePanel,
     ProtectPanel,
     InfoPopup,
+    PauseVeil,
+    KeyList,
     ChestOpening,
 }

@@ -24,6 +24,10 @@ public static class PopupsBuilder
             RatingsPopup.Create(layer.ParentFor(PanelSlot.RatingsPopup), ui),
             NewBuyTower.Create(layer.ParentFor(PanelSlot.BuyTower), ui),
             UpgradeSellTower.Create(layer.ParentFor(PanelSlot.UpgradeSellTower), ui, scene, kit.Cosmetic));
+
+        // The keyboard's pause and key list; the manager finds them by slot.
+        PauseVeil.Create(layer.ParentFor(PanelSlot.PauseVeil), ui);
+        KeyListPanel.Create(layer.ParentFor(PanelSlot.KeyList), ui);
         return popups;
     }
 }
