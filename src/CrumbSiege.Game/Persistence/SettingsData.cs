@@ -10,4 +10,7 @@ public sealed class SettingsData
     public bool soundMode = true;
     public bool graphicsMode = true;
     public bool sixtyFPSMode = true;
+
+    /// <summary>0 letters, 1 scientific, 2 every digit; absent in older files, which read as letters.</summary>
+    public int numberStyle;
 }

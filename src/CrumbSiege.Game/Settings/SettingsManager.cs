@@ -1,4 +1,5 @@
 using CrumbSiege.Game.Audio;
+using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 
@@ -20,12 +21,15 @@ public sealed class SettingsManager
     private readonly PersistentDataManager? storage;
     private readonly AudioManager audio;
     private readonly CosmeticExtras extras;
+    private readonly NumberDisplay numbers;
 
-    public SettingsManager(PersistentDataManager? storage, AudioManager audio, CosmeticExtras extras)
+    /// <param name="numbers">The game's number style the setting drives; a private one when none is given.</param>
+    public SettingsManager(PersistentDataManager? storage, AudioManager audio, CosmeticExtras extras, NumberDisplay? numbers = null)
     {
         this.storage = storage;
         this.audio = audio;
         this.extras = extras;
+        this.numbers = numbers ?? new NumberDisplay();
     }
 
     public bool MusicMode { get; private set; } = true;
@@ -38,6 +42,9 @@ public sealed class SettingsManager
     public bool SixtyFPSMode { get; private set; } = true;
 
     public int TargetFrameRate => SixtyFPSMode ? 60 : 30;
+
+    /// <summary>How amounts are written; the game's letters unless the player chose otherwise.</summary>
+    public NumberStyle NumberStyle { get; private set; } = NumberStyle.Letters;
 
     public bool Get(SettingType type) => type switch
     {
@@ -60,6 +67,7 @@ public sealed class SettingsManager
         SoundMode = data.soundMode;
         GraphicsMode = data.graphicsMode;
         SixtyFPSMode = data.sixtyFPSMode;
+        NumberStyle = Enum.IsDefined((NumberStyle)data.numberStyle) ? (NumberStyle)data.numberStyle : NumberStyle.Letters;
     }
 
     public void Save() => storage?.SaveSettings(new SettingsData
@@ -68,7 +76,22 @@ public sealed class SettingsManager
         soundMode = SoundMode,
         graphicsMode = GraphicsMode,
         sixtyFPSMode = SixtyFPSMode,
+        numberStyle = (int)NumberStyle,
     });
+
+    /// <summary>The next number style (letters, scientific, digits, letters, …), saved and shown at once.</summary>
+    public void NextNumberStyle()
+    {
+        NumberStyle = NumberStyle switch
+        {
+            NumberStyle.Letters => NumberStyle.Scientific,
+            NumberStyle.Scientific => NumberStyle.Digits,
+            _ => NumberStyle.Letters,
+        };
+        Save();
+        Apply();
+        Log.Info("Numbers written as " + NumberStyle + ".");
+    }
 
     public void ToggleSetting(SettingType type)
     {
@@ -102,5 +125,6 @@ public sealed class SettingsManager
         audio.SetSoundOn(SoundMode);
         audio.SetMusicOn(MusicMode);
         extras.On = GraphicsMode;
+        numbers.Style = NumberStyle;
     }
 }

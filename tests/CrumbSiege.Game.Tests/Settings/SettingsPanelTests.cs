@@ -1,4 +1,5 @@
 using CrumbSiege.Game.Audio;
+using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
@@ -160,6 +161,28 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.False(sounds.MusicMuffled);
         Assert.Equal(AudioManager.MusicVolumeMax, sounds.GroupLevels[(int)SoundGroup.Music]);
     }
+
+    [Fact]
+    public void TheNumbersButtonRewritesTheBalanceAtOnceInEachStyleAndTheStyleSurvivesARestart()
+    {
+        rig.GiveSoft(1_234_567);
+        OpenFromTheGear();
+        var balance = rig.App.Wallet.softCoins;
+        Assert.Equal(NumberFormatter.Format(balance, NumberStyle.Letters), SoftText());
+
+        Assert.True(rig.App.TapByName(Panel + SettingsPanel.NumbersButtonName));
+        Assert.Equal(NumberFormatter.Format(balance, NumberStyle.Scientific), SoftText());
+        Assert.Equal("1.23e15", Text(SettingsPanel.NumbersButtonName + "/" + PanelBuilder.LabelName));
+        Assert.True(rig.App.TapByName(Panel + SettingsPanel.NumbersButtonName));
+        Assert.Equal(NumberFormatter.Format(balance, NumberStyle.Digits), SoftText());
+
+        rig.Restart();
+        rig.Run(1f);
+        Assert.Equal(NumberStyle.Digits, rig.App.PlayerSettings.NumberStyle);
+        Assert.Equal(NumberFormatter.Format(rig.App.Wallet.softCoins, NumberStyle.Digits), SoftText());
+    }
+
+    private string SoftText() => rig.Scene.Canvas.Find("Hud/SoftPill/Text")!.GetComponent<Label>()!.Text;
 
     private void OpenFromTheGear()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Settings;
 
@@ -20,6 +21,7 @@ public sealed class SettingsPanel : Popup
     public const string CommunityButtonName = "CommunityButton";
     public const string PrivacyButtonName = "PrivacyButton";
     public const string VersionName = "Version";
+    public const string NumbersButtonName = "NumbersButton";
 
     /// <summary>Taps in a row on the version text that turn the debug mode on.</summary>
     public const int DebugSwitchTaps = 7;
@@ -38,6 +40,7 @@ public sealed class SettingsPanel : Popup
     private readonly Sprite[] icons = new Sprite[Rows.Length];
     private readonly Action?[] extraCallbacks = new Action?[Rows.Length];
     private SceneObject? statsButton;
+    private Label? numbersLabel;
     private int versionTaps;
 
     private SettingsPanel(UiContext ui, SettingsManager settings, SettingsLinks links)
@@ -59,7 +62,7 @@ public sealed class SettingsPanel : Popup
         for (var i = 0; i < Rows.Length; i++)
         {
             var row = Rows[i];
-            var y = 330f - i * 170f;
+            var y = RowY(i);
             var index = i;
             panel.icons[i] = builder.AddImage(row.ButtonName + "Icon", row.OnIcon, new Vector2(-320f, y), new Vector2(100f, 100f));
             builder.AddLabel(row.ButtonName + "Caption", row.Caption, new Vector2(-100f, y), new Vector2(300f, 100f));
@@ -67,10 +70,16 @@ public sealed class SettingsPanel : Popup
             panel.labels[i] = PanelBuilder.ButtonLabel(button);
         }
 
-        panel.statsButton = builder.AddButton(StatsButtonName, ButtonColor.Green, "STATISTICS", new Vector2(0f, -330f), panel.UiEvent_StatsButtonPressed, 560f);
-        builder.AddButton(CommunityButtonName, ButtonColor.Blue, "COMMUNITY", new Vector2(-195f, -480f), panel.UiEvent_CommunityButtonPressed, 370f);
-        builder.AddButton(PrivacyButtonName, ButtonColor.Blue, "PRIVACY", new Vector2(195f, -480f), panel.UiEvent_PrivacyButtonPressed, 370f);
-        var version = builder.AddLabel(VersionName, "v" + links.AppVersion, new Vector2(0f, -575f), new Vector2(400f, 60f), 36f);
+        var numbersY = RowY(Rows.Length);
+        builder.AddImage(NumbersButtonName + "Icon", "icons/coin_kitchen", new Vector2(-320f, numbersY), new Vector2(100f, 100f));
+        builder.AddLabel(NumbersButtonName + "Caption", "NUMBERS", new Vector2(-100f, numbersY), new Vector2(300f, 100f));
+        var numbers = builder.AddButton(NumbersButtonName, ButtonColor.Blue, LabelFor(NumberStyle.Letters), new Vector2(230f, numbersY), panel.UiEvent_NumbersPressed, 300f);
+        panel.numbersLabel = PanelBuilder.ButtonLabel(numbers);
+
+        panel.statsButton = builder.AddButton(StatsButtonName, ButtonColor.Green, "STATISTICS", new Vector2(0f, -355f), panel.UiEvent_StatsButtonPressed, 560f);
+        builder.AddButton(CommunityButtonName, ButtonColor.Blue, "COMMUNITY", new Vector2(-195f, -490f), panel.UiEvent_CommunityButtonPressed, 370f);
+        builder.AddButton(PrivacyButtonName, ButtonColor.Blue, "PRIVACY", new Vector2(195f, -490f), panel.UiEvent_PrivacyButtonPressed, 370f);
+        var version = builder.AddLabel(VersionName, "v" + links.AppVersion, new Vector2(0f, -585f), new Vector2(400f, 60f), 36f);
         version.Owner.GetComponent<Widget>()!.OnTap = panel.UiEvent_VersionTapped;
         return panel;
     }
@@ -79,6 +88,14 @@ public sealed class SettingsPanel : Popup
     public static string LabelFor(SettingType type, bool on) => type == SettingType.GraphicsSetting
         ? on ? UltraText : FastText
         : on ? OnText : OffText;
+
+    /// <summary>The text the number style button shows.</summary>
+    public static string LabelFor(NumberStyle style) => style switch
+    {
+        NumberStyle.Scientific => "1.23e15",
+        NumberStyle.Digits => "DIGITS",
+        _ => "LETTERS",
+    };
 
     /// <summary>An extra action run after the setting's button toggled it.</summary>
     public void SetExtraCallback(SettingType type, Action? callback) => extraCallbacks[(int)type] = callback;
@@ -105,6 +122,13 @@ public sealed class SettingsPanel : Popup
         Ui.Audio.PlaySound(ToggleSound);
     }
 
+    public void UiEvent_NumbersPressed()
+    {
+        settings.NextNumberStyle();
+        numbersLabel!.Text = LabelFor(settings.NumberStyle);
+        Ui.Audio.PlaySound(ToggleSound);
+    }
+
     public void UiEvent_StatsButtonPressed() => StatsPanel()?.Show();
 
     public void UiEvent_CommunityButtonPressed() => links.OpenCommunityPage();
@@ -119,8 +143,12 @@ public sealed class SettingsPanel : Popup
         }
     }
 
+    // Rows 150 apart from the top, the number style's row last.
+    private static float RowY(int index) => 380f - index * 150f;
+
     private void Refresh()
     {
+        numbersLabel!.Text = LabelFor(settings.NumberStyle);
         for (var i = 0; i < Rows.Length; i++)
         {
             RefreshRow(i);
