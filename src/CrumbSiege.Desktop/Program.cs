@@ -49,6 +49,11 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return ExitCodes.Failure;
 }
 
+if (SaveTransferCommand.Run(options, folders.Data) is { } transferred)
+{
+    return transferred;
+}
+
 ConsoleLog.Add();
 LogFileSink? logFile = null;
 try
