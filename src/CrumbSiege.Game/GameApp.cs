@@ -7,6 +7,7 @@ using CrumbSiege.Game.Economy.Events;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Input;
 using CrumbSiege.Game.Persistence;
+using CrumbSiege.Game.Persistence.Transfer;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.TestScenes;
@@ -54,6 +55,12 @@ public sealed class GameApp
         context.Config.LoadConfig();
         context.Config.RequireLoaded();
         Clips = AnimationClipLibrary.LoadFolder(Path.Combine(options.AssetsDirectory, "animations"));
+
+        // An import kept by the settings panel lands before any record is read.
+        if (SaveTransfers.ApplyStagedImport(options.DataDirectory, platform.Time.UtcNow) is { } imported)
+        {
+            Log.Info(imported.Message);
+        }
 
         preferences = new JsonFilePreferences(options.DataDirectory);
         analytics = new AnalyticsLog(options.DataDirectory);
@@ -244,7 +251,10 @@ public sealed class GameApp
                 () => reloadRequested = true, OpenStorePage)
             {
                 Settings = (PlayerSettings, new SettingsLinks(
-                    () => webPages.Open(Settings.CommunityPageAddress), () => webPages.Open(Settings.PrivacyPageAddress), AppVersion.VersionName, TurnDebugModeOn)),
+                    () => webPages.Open(Settings.CommunityPageAddress), () => webPages.Open(Settings.PrivacyPageAddress), AppVersion.VersionName, TurnDebugModeOn)
+                {
+                    Saves = new SaveTransfers(Options.DataDirectory, Data.Flush, () => context.Time.UtcNow),
+                }),
             });
             keys = new BattleKeys(scene, Battle, PlayerSettings);
             context.AudioManager.AddMusicTrack(MusicTracks.Main, Battle.Battle.LastMusicPlayTime());

@@ -11,7 +11,7 @@ namespace CrumbSiege.Game.UI.Settings;
 /// </summary>
 public sealed class SettingsPanel : Popup
 {
-    public static readonly Vector2 PanelSize = new(880f, 1240f);
+    public static readonly Vector2 PanelSize = new(880f, 1400f);
     public const string TitleText = "SETTINGS";
     public const string OnText = "ON";
     public const string OffText = "OFF";
@@ -22,6 +22,9 @@ public sealed class SettingsPanel : Popup
     public const string PrivacyButtonName = "PrivacyButton";
     public const string VersionName = "Version";
     public const string NumbersButtonName = "NumbersButton";
+    public const string ExportButtonName = "ExportButton";
+    public const string ImportButtonName = "ImportButton";
+    public const string SavesMessageName = "SavesMessage";
 
     /// <summary>Taps in a row on the version text that turn the debug mode on.</summary>
     public const int DebugSwitchTaps = 7;
@@ -41,6 +44,7 @@ public sealed class SettingsPanel : Popup
     private readonly Action?[] extraCallbacks = new Action?[Rows.Length];
     private SceneObject? statsButton;
     private Label? numbersLabel;
+    private Label? savesMessage;
     private int versionTaps;
 
     private SettingsPanel(UiContext ui, SettingsManager settings, SettingsLinks links)
@@ -76,10 +80,17 @@ public sealed class SettingsPanel : Popup
         var numbers = builder.AddButton(NumbersButtonName, ButtonColor.Blue, LabelFor(NumberStyle.Letters), new Vector2(230f, numbersY), panel.UiEvent_NumbersPressed, 300f);
         panel.numbersLabel = PanelBuilder.ButtonLabel(numbers);
 
-        panel.statsButton = builder.AddButton(StatsButtonName, ButtonColor.Green, "STATISTICS", new Vector2(0f, -355f), panel.UiEvent_StatsButtonPressed, 560f);
-        builder.AddButton(CommunityButtonName, ButtonColor.Blue, "COMMUNITY", new Vector2(-195f, -490f), panel.UiEvent_CommunityButtonPressed, 370f);
-        builder.AddButton(PrivacyButtonName, ButtonColor.Blue, "PRIVACY", new Vector2(195f, -490f), panel.UiEvent_PrivacyButtonPressed, 370f);
-        var version = builder.AddLabel(VersionName, "v" + links.AppVersion, new Vector2(0f, -585f), new Vector2(400f, 60f), 36f);
+        panel.statsButton = builder.AddButton(StatsButtonName, ButtonColor.Green, "STATISTICS", new Vector2(0f, -290f), panel.UiEvent_StatsButtonPressed, 560f);
+        if (links.Saves is not null)
+        {
+            builder.AddButton(ExportButtonName, ButtonColor.Green, "EXPORT", new Vector2(-195f, -425f), panel.UiEvent_ExportPressed, 370f);
+            builder.AddButton(ImportButtonName, ButtonColor.Blue, "IMPORT", new Vector2(195f, -425f), panel.UiEvent_ImportPressed, 370f);
+            panel.savesMessage = builder.AddLabel(SavesMessageName, "", new Vector2(0f, -515f), new Vector2(820f, 60f), 30f);
+        }
+
+        builder.AddButton(CommunityButtonName, ButtonColor.Blue, "COMMUNITY", new Vector2(-195f, -600f), panel.UiEvent_CommunityButtonPressed, 370f);
+        builder.AddButton(PrivacyButtonName, ButtonColor.Blue, "PRIVACY", new Vector2(195f, -600f), panel.UiEvent_PrivacyButtonPressed, 370f);
+        var version = builder.AddLabel(VersionName, "v" + links.AppVersion, new Vector2(0f, -670f), new Vector2(400f, 50f), 36f);
         version.Owner.GetComponent<Widget>()!.OnTap = panel.UiEvent_VersionTapped;
         return panel;
     }
@@ -108,6 +119,11 @@ public sealed class SettingsPanel : Popup
         if (IsVisible())
         {
             versionTaps = 0;
+            if (savesMessage is not null)
+            {
+                savesMessage.Text = "";
+            }
+
             statsButton!.SetActive(StatsPanel() is not null);
             Refresh();
         }
@@ -129,6 +145,13 @@ public sealed class SettingsPanel : Popup
         Ui.Audio.PlaySound(ToggleSound);
     }
 
+    public void UiEvent_ExportPressed() => savesMessage!.Text = links.Saves!.Export().Message;
+
+    public void UiEvent_ImportPressed() => savesMessage!.Text = links.Saves!.StageNewestImport().Message;
+
+    /// <summary>What the last export or import said.</summary>
+    public string SavesMessage => savesMessage?.Text ?? "";
+
     public void UiEvent_StatsButtonPressed() => StatsPanel()?.Show();
 
     public void UiEvent_CommunityButtonPressed() => links.OpenCommunityPage();
@@ -144,7 +167,7 @@ public sealed class SettingsPanel : Popup
     }
 
     // Rows 150 apart from the top, the number style's row last.
-    private static float RowY(int index) => 380f - index * 150f;
+    private static float RowY(int index) => 460f - index * 150f;
 
     private void Refresh()
     {
