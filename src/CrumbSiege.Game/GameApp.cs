@@ -62,6 +62,8 @@ public sealed class GameApp
             Log.Info(imported.Message);
         }
 
+        TakeDailySnapshot(options.DataDirectory, platform.Time.LocalNow);
+
         preferences = new JsonFilePreferences(options.DataDirectory);
         analytics = new AnalyticsLog(options.DataDirectory);
         Data = new PersistentDataManager(options.DataDirectory, preferences.Clear);
@@ -253,7 +255,7 @@ public sealed class GameApp
                 Settings = (PlayerSettings, new SettingsLinks(
                     () => webPages.Open(Settings.CommunityPageAddress), () => webPages.Open(Settings.PrivacyPageAddress), AppVersion.VersionName, TurnDebugModeOn)
                 {
-                    Saves = new SaveTransfers(Options.DataDirectory, Data.Flush, () => context.Time.UtcNow),
+                    Saves = new SaveTransfers(Options.DataDirectory, Data.Flush, () => context.Time.UtcNow, () => context.Time.LocalNow),
                 }),
             });
             keys = new BattleKeys(scene, Battle, PlayerSettings);
@@ -264,6 +266,21 @@ public sealed class GameApp
         // Over everything else: the player hears once per run that progress cannot be saved.
         saveProblem = SaveProblemBanner.Create(scene.Canvas, Data.TakeSaveProblemNotice);
         return scene;
+    }
+
+    private static void TakeDailySnapshot(string dataDirectory, DateTime localNow)
+    {
+        try
+        {
+            if (new Snapshots(dataDirectory).TakeDaily(localNow))
+            {
+                Log.Info("Took today's snapshot of the saved records.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("No snapshot today: " + e.Message);
+        }
     }
 
     private void OpenStorePage() => webPages.Open(Settings.StorePageAddress);

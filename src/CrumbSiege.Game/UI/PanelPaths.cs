@@ -35,6 +35,7 @@ public static class PanelPaths
         "InfoPopup",
         "PauseVeil",
         "KeyList",
+        "SnapshotsPanel",
         null,
     ];
 

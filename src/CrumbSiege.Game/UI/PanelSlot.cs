@@ -28,5 +28,6 @@ public enum PanelSlot
     InfoPopup,
     PauseVeil,
     KeyList,
+    SnapshotsPanel,
     ChestOpening,
 }

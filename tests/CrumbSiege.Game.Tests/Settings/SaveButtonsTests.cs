@@ -61,6 +61,29 @@ public sealed class SaveButtonsTests : IDisposable
         Assert.False(File.Exists(Path.Combine(rig.DataDirectory, SaveTransfers.StagedImportFile)));
     }
 
+    [Fact]
+    public void A_snapshot_is_restored_from_its_panel_only_on_the_second_tap_and_loads_at_the_next_start()
+    {
+        // The first start had nothing to snapshot; the second takes today's of what was saved before it.
+        rig.App.Data.SaveHard(50);
+        rig.Restart();
+        var snapshot = Assert.Single(new Snapshots(rig.DataDirectory).List());
+        rig.App.Data.SaveHard(3);
+        OpenSettings();
+        Assert.True(rig.App.TapByName(Panel + SettingsPanel.SnapshotsButtonName));
+        rig.Run(0.5f);
+        var snapshots = rig.Session.Ui.GetPanel<SnapshotsPanel>()!;
+        Assert.True(snapshots.IsVisible());
+
+        Assert.True(rig.App.TapByName("Canvas/Popups/SnapshotsPanel/" + SnapshotsPanel.RowName + "0"));
+        Assert.False(File.Exists(Path.Combine(rig.DataDirectory, SaveTransfers.StagedImportFile)));
+        Assert.True(rig.App.TapByName("Canvas/Popups/SnapshotsPanel/" + SnapshotsPanel.RowName + "0"));
+        Assert.Contains(snapshot, snapshots.Message);
+
+        rig.Restart();
+        Assert.Equal(50UL, rig.App.Data.LoadHard());
+    }
+
     private void OpenSettings()
     {
         rig.Run(1f);

@@ -15,13 +15,28 @@ public sealed class SaveTransfers
     private readonly string dataDirectory;
     private readonly Action flush;
     private readonly Func<DateTime> utcNow;
+    private readonly Func<DateTime> localNow;
+    private readonly Snapshots snapshots;
 
     /// <param name="flush">Puts every save made so far on the disk.</param>
-    public SaveTransfers(string dataDirectory, Action flush, Func<DateTime> utcNow)
+    /// <param name="localNow">The device's local time, which names the snapshots by the player's day.</param>
+    public SaveTransfers(string dataDirectory, Action flush, Func<DateTime> utcNow, Func<DateTime> localNow)
     {
         this.dataDirectory = dataDirectory;
         this.flush = flush;
         this.utcNow = utcNow;
+        this.localNow = localNow;
+        snapshots = new Snapshots(dataDirectory);
+    }
+
+    /// <summary>The daily snapshots, newest first.</summary>
+    public IReadOnlyList<string> SnapshotNames() => snapshots.List();
+
+    /// <summary>Snapshots the current state and keeps the named snapshot to be loaded at the next start.</summary>
+    public SaveTransferResult StageSnapshotRestore(string name)
+    {
+        flush();
+        return snapshots.StageRestore(name, localNow());
     }
 
     /// <summary>Where exports go and where an archive to import is looked for.</summary>

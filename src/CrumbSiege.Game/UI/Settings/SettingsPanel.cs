@@ -25,6 +25,7 @@ public sealed class SettingsPanel : Popup
     public const string ExportButtonName = "ExportButton";
     public const string ImportButtonName = "ImportButton";
     public const string SavesMessageName = "SavesMessage";
+    public const string SnapshotsButtonName = "SnapshotsButton";
 
     /// <summary>Taps in a row on the version text that turn the debug mode on.</summary>
     public const int DebugSwitchTaps = 7;
@@ -57,6 +58,9 @@ public sealed class SettingsPanel : Popup
     /// <summary>The statistics panel the statistics button opens; the button shows only when there is one.</summary>
     public Func<Popup?> StatsPanel { get; set; } = () => null;
 
+    /// <summary>The snapshots panel its button opens.</summary>
+    public Func<Popup?> SnapshotsPanel { get; set; } = () => null;
+
     public static SettingsPanel Create(SceneObject parent, UiContext ui, SettingsManager settings, SettingsLinks links)
     {
         var builder = PanelBuilder.Create(parent, PopupLayer.NameFor(PanelSlot.SettingsPanel), PanelSize);
@@ -80,11 +84,12 @@ public sealed class SettingsPanel : Popup
         var numbers = builder.AddButton(NumbersButtonName, ButtonColor.Blue, LabelFor(NumberStyle.Letters), new Vector2(230f, numbersY), panel.UiEvent_NumbersPressed, 300f);
         panel.numbersLabel = PanelBuilder.ButtonLabel(numbers);
 
-        panel.statsButton = builder.AddButton(StatsButtonName, ButtonColor.Green, "STATISTICS", new Vector2(0f, -290f), panel.UiEvent_StatsButtonPressed, 560f);
+        panel.statsButton = builder.AddButton(StatsButtonName, ButtonColor.Green, "STATISTICS", new Vector2(links.Saves is null ? 0f : -195f, -290f), panel.UiEvent_StatsButtonPressed, links.Saves is null ? 560f : 370f);
         if (links.Saves is not null)
         {
             builder.AddButton(ExportButtonName, ButtonColor.Green, "EXPORT", new Vector2(-195f, -425f), panel.UiEvent_ExportPressed, 370f);
             builder.AddButton(ImportButtonName, ButtonColor.Blue, "IMPORT", new Vector2(195f, -425f), panel.UiEvent_ImportPressed, 370f);
+            builder.AddButton(SnapshotsButtonName, ButtonColor.Blue, "SNAPSHOTS", new Vector2(195f, -290f), panel.UiEvent_SnapshotsPressed, 370f);
             panel.savesMessage = builder.AddLabel(SavesMessageName, "", new Vector2(0f, -515f), new Vector2(820f, 60f), 30f);
         }
 
@@ -151,6 +156,8 @@ public sealed class SettingsPanel : Popup
 
     /// <summary>What the last export or import said.</summary>
     public string SavesMessage => savesMessage?.Text ?? "";
+
+    public void UiEvent_SnapshotsPressed() => SnapshotsPanel()?.Show();
 
     public void UiEvent_StatsButtonPressed() => StatsPanel()?.Show();
 
