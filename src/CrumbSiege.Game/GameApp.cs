@@ -202,6 +202,10 @@ public sealed class GameApp
         using var _ = context.Enter();
         Log.Info("App went to the background.");
         Battle?.Battle.SaveGameProgressState();
+        if (PlayerSettings.PauseInBackground && Battle?.Ui.GetPanel(PanelSlot.PauseVeil) is { } veil && !veil.IsVisible())
+        {
+            veil.Show();
+        }
         Data.Flush();
     }
 

@@ -46,6 +46,9 @@ public sealed class SettingsManager
     /// <summary>How amounts are written; the game's letters unless the player chose otherwise.</summary>
     public NumberStyle NumberStyle { get; private set; } = NumberStyle.Letters;
 
+    /// <summary>The battle pauses while the window is in the background (the default); off, it runs on.</summary>
+    public bool PauseInBackground { get; private set; } = true;
+
     public bool Get(SettingType type) => type switch
     {
         SettingType.MusicSetting => MusicMode,
@@ -68,6 +71,7 @@ public sealed class SettingsManager
         GraphicsMode = data.graphicsMode;
         SixtyFPSMode = data.sixtyFPSMode;
         NumberStyle = Enum.IsDefined((NumberStyle)data.numberStyle) ? (NumberStyle)data.numberStyle : NumberStyle.Letters;
+        PauseInBackground = data.pauseInBackground;
     }
 
     public void Save() => storage?.SaveSettings(new SettingsData
@@ -77,7 +81,15 @@ public sealed class SettingsManager
         graphicsMode = GraphicsMode,
         sixtyFPSMode = SixtyFPSMode,
         numberStyle = (int)NumberStyle,
+        pauseInBackground = PauseInBackground,
     });
+
+    public void TogglePauseInBackground()
+    {
+        PauseInBackground = !PauseInBackground;
+        Save();
+        Log.Info("Pause in the background " + (PauseInBackground ? "on" : "off") + ".");
+    }
 
     /// <summary>The next number style (letters, scientific, digits, letters, …), saved and shown at once.</summary>
     public void NextNumberStyle()

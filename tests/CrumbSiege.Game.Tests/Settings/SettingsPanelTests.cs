@@ -182,6 +182,30 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(NumberFormatter.Format(rig.App.Wallet.softCoins, NumberStyle.Digits), SoftText());
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void In_the_background_the_battle_pauses_unless_the_player_let_it_run(bool tapBackground, bool pauses)
+    {
+        OpenFromTheGear();
+        if (tapBackground)
+        {
+            Assert.True(rig.App.TapByName(Panel + SettingsPanel.BackgroundButtonName));
+            Assert.Equal(SettingsPanel.RunText, Text(SettingsPanel.BackgroundButtonName + "/" + PanelBuilder.LabelName));
+        }
+
+        rig.App.Back();
+        rig.Run(0.5f);
+
+        rig.App.GoToBackground();
+        rig.Run(0.5f);
+
+        Assert.Equal(pauses, rig.Session.Ui.GetPanel(PanelSlot.PauseVeil)!.IsVisible());
+        Assert.Equal(pauses, rig.Session.Ui.UIShouldPauseGame());
+        rig.Restart();
+        Assert.Equal(!tapBackground, rig.App.PlayerSettings.PauseInBackground);
+    }
+
     private string SoftText() => rig.Scene.Canvas.Find("Hud/SoftPill/Text")!.GetComponent<Label>()!.Text;
 
     private void OpenFromTheGear()

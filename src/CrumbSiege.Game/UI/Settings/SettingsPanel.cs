@@ -11,7 +11,7 @@ namespace CrumbSiege.Game.UI.Settings;
 /// </summary>
 public sealed class SettingsPanel : Popup
 {
-    public static readonly Vector2 PanelSize = new(880f, 1400f);
+    public static readonly Vector2 PanelSize = new(880f, 1560f);
     public const string TitleText = "SETTINGS";
     public const string OnText = "ON";
     public const string OffText = "OFF";
@@ -26,6 +26,9 @@ public sealed class SettingsPanel : Popup
     public const string ImportButtonName = "ImportButton";
     public const string SavesMessageName = "SavesMessage";
     public const string SnapshotsButtonName = "SnapshotsButton";
+    public const string BackgroundButtonName = "BackgroundButton";
+    public const string PauseText = "PAUSE";
+    public const string RunText = "RUN";
 
     /// <summary>Taps in a row on the version text that turn the debug mode on.</summary>
     public const int DebugSwitchTaps = 7;
@@ -46,6 +49,7 @@ public sealed class SettingsPanel : Popup
     private SceneObject? statsButton;
     private Label? numbersLabel;
     private Label? savesMessage;
+    private Label? backgroundLabel;
     private int versionTaps;
 
     private SettingsPanel(UiContext ui, SettingsManager settings, SettingsLinks links)
@@ -84,18 +88,24 @@ public sealed class SettingsPanel : Popup
         var numbers = builder.AddButton(NumbersButtonName, ButtonColor.Blue, LabelFor(NumberStyle.Letters), new Vector2(230f, numbersY), panel.UiEvent_NumbersPressed, 300f);
         panel.numbersLabel = PanelBuilder.ButtonLabel(numbers);
 
-        panel.statsButton = builder.AddButton(StatsButtonName, ButtonColor.Green, "STATISTICS", new Vector2(links.Saves is null ? 0f : -195f, -290f), panel.UiEvent_StatsButtonPressed, links.Saves is null ? 560f : 370f);
+        var backgroundY = RowY(Rows.Length + 1);
+        builder.AddImage(BackgroundButtonName + "Icon", "icons/settings", new Vector2(-320f, backgroundY), new Vector2(100f, 100f));
+        builder.AddLabel(BackgroundButtonName + "Caption", "BACKGROUND", new Vector2(-100f, backgroundY), new Vector2(300f, 100f));
+        var background = builder.AddButton(BackgroundButtonName, ButtonColor.Blue, PauseText, new Vector2(230f, backgroundY), panel.UiEvent_BackgroundPressed, 300f);
+        panel.backgroundLabel = PanelBuilder.ButtonLabel(background);
+
+        panel.statsButton = builder.AddButton(StatsButtonName, ButtonColor.Green, "STATISTICS", new Vector2(links.Saves is null ? 0f : -195f, -360f), panel.UiEvent_StatsButtonPressed, links.Saves is null ? 560f : 370f);
         if (links.Saves is not null)
         {
-            builder.AddButton(ExportButtonName, ButtonColor.Green, "EXPORT", new Vector2(-195f, -425f), panel.UiEvent_ExportPressed, 370f);
-            builder.AddButton(ImportButtonName, ButtonColor.Blue, "IMPORT", new Vector2(195f, -425f), panel.UiEvent_ImportPressed, 370f);
-            builder.AddButton(SnapshotsButtonName, ButtonColor.Blue, "SNAPSHOTS", new Vector2(195f, -290f), panel.UiEvent_SnapshotsPressed, 370f);
-            panel.savesMessage = builder.AddLabel(SavesMessageName, "", new Vector2(0f, -515f), new Vector2(820f, 60f), 30f);
+            builder.AddButton(ExportButtonName, ButtonColor.Green, "EXPORT", new Vector2(-195f, -495f), panel.UiEvent_ExportPressed, 370f);
+            builder.AddButton(ImportButtonName, ButtonColor.Blue, "IMPORT", new Vector2(195f, -495f), panel.UiEvent_ImportPressed, 370f);
+            builder.AddButton(SnapshotsButtonName, ButtonColor.Blue, "SNAPSHOTS", new Vector2(195f, -360f), panel.UiEvent_SnapshotsPressed, 370f);
+            panel.savesMessage = builder.AddLabel(SavesMessageName, "", new Vector2(0f, -585f), new Vector2(820f, 60f), 30f);
         }
 
-        builder.AddButton(CommunityButtonName, ButtonColor.Blue, "COMMUNITY", new Vector2(-195f, -600f), panel.UiEvent_CommunityButtonPressed, 370f);
-        builder.AddButton(PrivacyButtonName, ButtonColor.Blue, "PRIVACY", new Vector2(195f, -600f), panel.UiEvent_PrivacyButtonPressed, 370f);
-        var version = builder.AddLabel(VersionName, "v" + links.AppVersion, new Vector2(0f, -670f), new Vector2(400f, 50f), 36f);
+        builder.AddButton(CommunityButtonName, ButtonColor.Blue, "COMMUNITY", new Vector2(-195f, -675f), panel.UiEvent_CommunityButtonPressed, 370f);
+        builder.AddButton(PrivacyButtonName, ButtonColor.Blue, "PRIVACY", new Vector2(195f, -675f), panel.UiEvent_PrivacyButtonPressed, 370f);
+        var version = builder.AddLabel(VersionName, "v" + links.AppVersion, new Vector2(0f, -745f), new Vector2(400f, 50f), 36f);
         version.Owner.GetComponent<Widget>()!.OnTap = panel.UiEvent_VersionTapped;
         return panel;
     }
@@ -147,6 +157,7 @@ public sealed class SettingsPanel : Popup
     {
         settings.NextNumberStyle();
         numbersLabel!.Text = LabelFor(settings.NumberStyle);
+        backgroundLabel!.Text = settings.PauseInBackground ? PauseText : RunText;
         Ui.Audio.PlaySound(ToggleSound);
     }
 
@@ -156,6 +167,13 @@ public sealed class SettingsPanel : Popup
 
     /// <summary>What the last export or import said.</summary>
     public string SavesMessage => savesMessage?.Text ?? "";
+
+    public void UiEvent_BackgroundPressed()
+    {
+        settings.TogglePauseInBackground();
+        backgroundLabel!.Text = settings.PauseInBackground ? PauseText : RunText;
+        Ui.Audio.PlaySound(ToggleSound);
+    }
 
     public void UiEvent_SnapshotsPressed() => SnapshotsPanel()?.Show();
 
@@ -173,8 +191,8 @@ public sealed class SettingsPanel : Popup
         }
     }
 
-    // Rows 150 apart from the top, the number style's row last.
-    private static float RowY(int index) => 460f - index * 150f;
+    // Rows 150 apart from the top, the number style's and the background's rows last.
+    private static float RowY(int index) => 540f - index * 150f;
 
     private void Refresh()
     {
