@@ -120,6 +120,7 @@ var run = new HostRun(gameOptions.AssetsDirectory, folders.AtlasCache)
     ScreenshotFrames = options.Frames,
     Taps = options.Taps,
     Debug = options.Debug,
+    WindowFile = options.IsScreenshotRun ? null : folders.WindowFile,
 };
 
 GameHost? host = null;
