@@ -28,6 +28,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private SdlPointerWatch? pointerWatch;
     private PointerSampler? pointerSampler;
     private readonly FocusTracker focus;
+    private readonly MinimizedProbe minimized = new();
     private readonly DebugReadout? readout;
     private RenderTarget2D? target;
     private SpriteAtlas? atlas;
@@ -147,6 +148,12 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         // Taps act before the game's frame; what they and the frame save lands whole.
         using var together = app.Data.SaveTogether();
         DeliverInput();
+        focus.Tick((float)gameTime.ElapsedGameTime.TotalSeconds, minimized.IsMinimized(Window.Handle));
+        if (focus.InBackground)
+        {
+            run.Reminders?.DeliverDue(DateTime.Now);
+        }
+
         framesUpdated++;
         foreach (var tap in run.Taps)
         {
@@ -315,8 +322,19 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
                 case InputEventKind.KeyDown when KeyMap.For(e.Key, e.Shift) is { } key:
                     app.Key(key);
                     break;
+                case InputEventKind.KeyDown when e.Key is Keys.Left or Keys.Right:
+                    app.Arrow(e.Key == Keys.Left ? -1 : 1);
+                    break;
+                case InputEventKind.KeyDown when e.Key == Keys.F8 && run.DebugClock is { } clock:
+                    clock.MoveForward(TimeSpan.FromDays(1));
+                    Log.Info("Debug: the clock moved forward a day, now " + clock.LocalNow.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture) + ".");
+                    break;
             }
         }
+
+        // A held pointer drags once a frame, after this frame's presses and releases.
+        var held = Mouse.GetState();
+        pointer.Move(new System.Numerics.Vector2(held.X, held.Y) * pixelRatio, letterbox, app.Scene);
     }
 
     private void ToggleFullscreen()

@@ -12,6 +12,12 @@ internal sealed record HostRun(string AssetsDirectory, string AtlasCacheFolder)
     /// <summary>Where the window's placement is kept between runs; none in screenshot runs.</summary>
     public string? WindowFile { get; init; }
 
+    /// <summary>The reminders scheduled for the time away, delivered while the window is in the background; none in screenshot runs.</summary>
+    public Services.DesktopReminders? Reminders { get; init; }
+
+    /// <summary>The clock F8 moves a day forward; only in debug mode.</summary>
+    public Startup.DebugClock? DebugClock { get; init; }
+
     /// <summary>Shows the frame-rate readout.</summary>
     public bool Debug { get; init; }
 

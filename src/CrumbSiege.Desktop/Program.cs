@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using CrumbSiege.Desktop;
 using CrumbSiege.Desktop.Audio;
 using CrumbSiege.Desktop.Audio.Device;
+using CrumbSiege.Desktop.Services;
 using CrumbSiege.Desktop.Startup;
 using CrumbSiege.Game;
 using CrumbSiege.Game.Config;
@@ -97,13 +98,19 @@ if (options.Seed is { } seed)
 // Without a device the game runs silent; with one, the sounds are rendered while the window opens.
 using var soundDevice = AudioStartup.TryOpen();
 var synth = soundDevice is null ? null : SynthSoundPlayers.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
+using var notifier = options.IsScreenshotRun ? null : FreedesktopNotifier.ForSession();
+var reminders = options.IsScreenshotRun ? null : new DesktopReminders(folders.State, notifier);
+
+// In debug mode the clock can be moved forward from the window (F8: a day).
+var debugClock = options.Debug ? new DebugClock(new SystemLocalTime()) : null;
 GameApp app;
 try
 {
-    app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), synth ?? (ISoundPlayers)new SilentSoundPlayers())
+    app = new GameApp(gameOptions, settings, new GamePlatform(debugClock ?? (ILocalTimeProvider)new SystemLocalTime(), synth ?? (ISoundPlayers)new SilentSoundPlayers())
     {
-        // Screenshot and test runs never start a browser.
+        // Screenshot and test runs never start a browser, nor schedule reminders.
         WebPages = options.IsScreenshotRun ? new LoggedWebPageOpener() : new SystemWebPageOpener(),
+        Notifications = reminders ?? (ILocalNotifications)new NoLocalNotifications(),
     });
 }
 catch (Exception e) when (e is GameConfigLoadException or InvalidDataException)
@@ -121,6 +128,8 @@ var run = new HostRun(gameOptions.AssetsDirectory, folders.AtlasCache)
     Taps = options.Taps,
     Debug = options.Debug,
     WindowFile = options.IsScreenshotRun ? null : folders.WindowFile,
+    Reminders = reminders,
+    DebugClock = debugClock,
 };
 
 GameHost? host = null;

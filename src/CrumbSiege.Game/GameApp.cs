@@ -88,12 +88,25 @@ public sealed class GameApp
         Events = new SpecialEventManager(options.DataDirectory, platform.Time, settings.EventServerAddress,
             new PictureDownloader(context.MainThread.Enqueue), new MainThreadTimer(context.MainThread).Schedule);
         context.Services.Register(Events);
+        Progress = new PlayerProgress(Data, Wallet, SecureTime, platform.Time);
+        context.Services.Register(Progress);
+        context.Services.Register<IProgressEvents>(Progress.Counters);
+        Lifecycle = new AppLifecycle(context, Data, SecureTime, Progress.Streak, platform.Notifications, Events.LoadEventsFromCloud);
+        context.Services.Register(Lifecycle);
 
         // A world asked for on the command line is for this run only; otherwise the one last travelled to.
+        // An unknown world starts the first one.
         var world = options.StartWorld ?? Data.LoadSelectedWorldData()?.world_index ?? 0;
-        context.World.WorldIndex = Math.Clamp(world, 0, WorldSetup.WorldCount - 1);
+        context.World.WorldIndex = world is >= 0 and < WorldSetup.WorldCount ? world : 0;
         Scene = BuildScene();
-        Events.LoadEventsFromCloud();
+        if (Battle is null)
+        {
+            Events.LoadEventsFromCloud();
+        }
+        else
+        {
+            Lifecycle.OnEnterTheApp(Battle.Towers.PlacedTowerCount);
+        }
     }
 
     /// <summary>This game's own state: configuration, world, balances, services.</summary>
@@ -122,6 +135,12 @@ public sealed class GameApp
 
     /// <summary>The special event read from the storage host, downloaded on entering and returning to the app.</summary>
     public SpecialEventManager Events { get; }
+
+    /// <summary>The login streak, achievements and statistics.</summary>
+    public PlayerProgress Progress { get; }
+
+    /// <summary>The return, background and quit handling.</summary>
+    public AppLifecycle Lifecycle { get; }
 
     /// <summary>The published app version, asked for once per start of the battle scene.</summary>
     public LatestAppVersionChecker? LatestVersion { get; private set; }
@@ -186,6 +205,13 @@ public sealed class GameApp
         return keys?.Press(key) == true;
     }
 
+    /// <summary>The left (−1) or right (+1) arrow key, as this game.</summary>
+    public void Arrow(int direction)
+    {
+        using var _ = context.Enter();
+        Battle?.Arrow(direction);
+    }
+
     /// <summary>The back action (Esc): dismisses the top dismissable panel, else the upgrade panel; never a panel that waits for a choice.</summary>
     public void Back()
     {
@@ -196,34 +222,36 @@ public sealed class GameApp
         }
     }
 
-    /// <summary>The app lost focus or was minimised: the battle is saved and every save is on the disk.</summary>
+    /// <summary>The app went to the background: the battle is saved (every save on the disk), the away counter starts, reminders are scheduled, and the battle pauses unless the player lets it run on.</summary>
     public void GoToBackground()
     {
         using var _ = context.Enter();
         Log.Info("App went to the background.");
         Battle?.Battle.SaveGameProgressState();
+        Lifecycle.GoToBackground();
         if (PlayerSettings.PauseInBackground && Battle?.Ui.GetPanel(PanelSlot.PauseVeil) is { } veil && !veil.IsVisible())
         {
             veil.Show();
         }
+
         Data.Flush();
     }
 
-    /// <summary>The app came back to the front.</summary>
+    /// <summary>The app came back to the front: handled once per stay in the background.</summary>
     public void ReturnFromBackground()
     {
         using var _ = context.Enter();
         Log.Info("App returned from the background.");
-        SecureTime.Get()?.Refresh();
-        Events.LoadEventsFromCloud();
+        Lifecycle.OnEnterTheApp(Battle?.Towers.PlacedTowerCount ?? 0);
     }
 
-    /// <summary>The window is closing: the battle is saved and every save is on the disk.</summary>
+    /// <summary>The window is closing: the battle is saved, the away counter starts and every save is on the disk.</summary>
     public void Quit()
     {
         using var _ = context.Enter();
         Log.Info("App is quitting.");
         Battle?.Battle.SaveGameProgressState();
+        Lifecycle.Quit();
         Data.Flush();
     }
 
@@ -234,6 +262,11 @@ public sealed class GameApp
         Battle?.Battle.SaveGameProgressState();
         Battle?.Battle.SaveMusicPlayTime(context.AudioManager.CurrentMusicTime());
         Data.Flush();
+        if (context.World.TravelTo is { } destination)
+        {
+            context.World.TravelTo = null;
+            context.World.WorldIndex = destination;
+        }
 
         // Nothing scheduled by the old scene may run against the new one.
         context.Delayed.CancelAll();
@@ -252,6 +285,7 @@ public sealed class GameApp
         {
             LatestVersion = new LatestAppVersionChecker(httpRequest, Settings.EventServerAddress);
             LatestVersion.RefreshLatestAppVersion();
+            context.Services.Register(LatestVersion, sceneScoped: true);
             SecureTime.Init(httpRequest);
             Battle = BattleSetup.Build(new BattleSetupInput(scene, context, Wallet, coinsSettings, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
                 () => reloadRequested = true, OpenStorePage)

@@ -30,7 +30,7 @@ internal sealed class TempFolder : IDisposable
     {
         try
         {
-            Directory.Delete(Path, recursive: true);
+            CrumbSiege.Tests.Shared.TempFolders.Delete(Path);
         }
         catch (IOException)
         {

@@ -14,7 +14,7 @@ public sealed class GameAppTests : IDisposable
     public void Dispose()
     {
         started.ForEach(app => app.Data.Flush());
-        Directory.Delete(dataDir, recursive: true);
+        CrumbSiege.Tests.Shared.TempFolders.Delete(dataDir);
         DebugManager.SecretDebugPanelOverride = false;
         WorldSetup.WorldIndex = 0;
     }
@@ -23,7 +23,7 @@ public sealed class GameAppTests : IDisposable
     [InlineData(null, 0)]
     [InlineData(1, 1)]
     [InlineData(2, 2)]
-    [InlineData(7, 2)]
+    [InlineData(7, 0)]
     public void Starts_in_the_asked_world_with_its_map_built(int? startWorld, int expectedWorld)
     {
         var app = Start(new GameOptions { DataDirectory = dataDir, StartWorld = startWorld });
@@ -94,7 +94,7 @@ public sealed class GameAppTests : IDisposable
         }
         finally
         {
-            Directory.Delete(assets, recursive: true);
+            CrumbSiege.Tests.Shared.TempFolders.Delete(assets);
         }
     }
 

@@ -27,8 +27,8 @@ public sealed class EventClientTests : IAsyncLifetime
     {
         mainThread.Dispose();
         await server.DisposeAsync();
-        Directory.Delete(content, recursive: true);
-        Directory.Delete(dataDirectory, recursive: true);
+        CrumbSiege.Tests.Shared.TempFolders.Delete(content);
+        CrumbSiege.Tests.Shared.TempFolders.Delete(dataDirectory);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class GameStartTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         await server.DisposeAsync();
-        Directory.Delete(dataDirectory, recursive: true);
+        CrumbSiege.Tests.Shared.TempFolders.Delete(dataDirectory);
     }
 
     [Fact]

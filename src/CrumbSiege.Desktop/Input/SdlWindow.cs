@@ -43,7 +43,7 @@ internal static unsafe class SdlWindow
         return true;
     }
 
-    private static bool TryFunction(string name, out IntPtr function)
+    internal static bool TryFunction(string name, out IntPtr function)
     {
         function = IntPtr.Zero;
         return SdlLibrary.TryOpen(out var library) && SdlLibrary.TryExport(library, name, out function);

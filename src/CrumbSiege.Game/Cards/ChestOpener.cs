@@ -6,7 +6,7 @@ namespace CrumbSiege.Game.Cards;
 /// Where every chest is opened (shop, wave rewards, login streak, drone): its cards are drawn
 /// from the world being played, added, saved once, and handed to the chest-opening screen.
 /// </summary>
-public sealed class ChestOpener
+public sealed class ChestOpener : Economy.IChestOpener
 {
     private readonly CardsManager cards;
     private readonly Func<int> currentWorld;
@@ -32,6 +32,9 @@ public sealed class ChestOpener
         Present(type, drawn, source);
         return drawn;
     }
+
+    /// <summary>A chest won on the wave bar: drawn, saved and shown opening.</summary>
+    void Economy.IChestOpener.OpenChest(ChestType type) => OpenChest(type);
 
     /// <summary>The chest's cards, already in the collection and saved.</summary>
     public IReadOnlyList<CardType> Draw(ChestType type)

@@ -99,8 +99,11 @@ public sealed class PersistentDataManager : Cards.ICardsStore
     public void SaveSoft(int worldIndex, ulong soft) =>
         storage.Save(ResolveWorldFileName(SoftCurrencyFileName, worldIndex), new SoftCurrencyV1 { soft = soft });
 
-    public ulong LoadSoft(int worldIndex) =>
-        storage.Load<SoftCurrencyV1>(ResolveWorldFileName(SoftCurrencyFileName, worldIndex))?.soft ?? 0;
+    public ulong LoadSoft(int worldIndex) => FindSoft(worldIndex) ?? 0;
+
+    /// <summary>The world's saved soft balance; none when the world never saved one.</summary>
+    public ulong? FindSoft(int worldIndex) =>
+        storage.Load<SoftCurrencyV1>(ResolveWorldFileName(SoftCurrencyFileName, worldIndex))?.soft;
 
     public void SaveHard(ulong hard) => storage.Save(HardCurrencyFileName, new HardCurrencyV1 { hard = hard });
 
@@ -131,6 +134,14 @@ public sealed class PersistentDataManager : Cards.ICardsStore
     public void SaveLoginStreakData(LoginStreakV1 data) => storage.Save(LoginStreakFileName, data);
 
     public LoginStreakV1? LoadLoginStreakData() => storage.Load<LoginStreakV1>(LoginStreakFileName);
+
+    public void SaveAchievements(AchievementsData data) => storage.Save(AchievementsFilename, data);
+
+    public AchievementsData? LoadAchievements() => storage.Load<AchievementsData>(AchievementsFilename);
+
+    public void SaveStats(StatsData data) => storage.Save(StatsFileName, data);
+
+    public StatsData? LoadStats() => storage.Load<StatsData>(StatsFileName);
 
     public void SaveSelectedWorldData(SelectedWorldDataV1 data) => storage.Save(SelectedWorldFileName, data);
 

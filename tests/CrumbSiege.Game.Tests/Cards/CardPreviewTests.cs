@@ -47,6 +47,7 @@ public sealed class CardPreviewTests
         Assert.False(preview.UpgradeShown);
         Assert.True(preview.Face.upgradeFX.ActiveSelf);
         Assert.Contains(CardPreviewPanel.BoostSound, rig.Popups.Audio.Played.Select(p => p.Name));
+        rig.Fixture.Data.Flush();
         Assert.Contains("\"level\": 2", rig.Fixture.Folder.Read("data2"));
     }
 

@@ -30,7 +30,7 @@ public sealed class PassiveBoostModifierTests
         }
 
         using var folder = new DataFolder();
-        var worlds = new BattleCore.WorldProgress(new PersistentDataManager(folder.Path));
+        var worlds = new Game.Economy.WorldManager(new PersistentDataManager(folder.Path), ["The Kitchen", "Snack Station", "Jurassic Jungle"]);
         using var held = new HeldCards(battle.Config);
         var before = Measure(battle, worlds, type);
 
@@ -93,7 +93,7 @@ public sealed class PassiveBoostModifierTests
         _ => before * (1f + boost),
     };
 
-    private static float Measure(TowerBattle battle, BattleCore.WorldProgress worlds, PassiveBoostType type)
+    private static float Measure(TowerBattle battle, Game.Economy.WorldManager worlds, PassiveBoostType type)
     {
         switch (type)
         {

@@ -21,6 +21,7 @@ public sealed class ShopPanelTests
 
         Assert.Equal(1000UL - price, rig.Coins.hardCoins);
         Assert.Equal(cards, rig.Cards.Cards.Sum(rig.Cards.GetCardCount));
+        rig.Fixture.Data.Flush();
         Assert.True(rig.Fixture.Folder.Exists("data2"));
         Assert.True(rig.Panels.ChestOpening.IsVisible());
         Assert.Equal(type, rig.Panels.ChestOpening.ChestType);

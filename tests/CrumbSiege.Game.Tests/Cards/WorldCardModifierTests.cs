@@ -25,7 +25,7 @@ public sealed class WorldCardModifierTests
     {
         using var battle = new TowerBattle(hard: 1000);
         using var folder = new DataFolder();
-        var worlds = new WorldProgress(new PersistentDataManager(folder.Path));
+        var worlds = new Game.Economy.WorldManager(new PersistentDataManager(folder.Path), ["The Kitchen", "Snack Station", "Jurassic Jungle"]);
         using var held = new HeldCards(battle.Config);
         var before = Measure(battle, worlds, property);
 
@@ -117,7 +117,7 @@ public sealed class WorldCardModifierTests
         Assert.Equal(before * mod * 1.05f, battle.ComputeUpdateSpeed(), 4);
     }
 
-    private static float Measure(TowerBattle battle, WorldProgress worlds, WorldPropertyType property)
+    private static float Measure(TowerBattle battle, Game.Economy.WorldManager worlds, WorldPropertyType property)
     {
         var tower = battle.Build(TowerType.CookieJar);
         switch (property)

@@ -21,7 +21,7 @@ public sealed class GameConfigManagerTests : IDisposable
     public void Dispose()
     {
         DebugManager.SecretDebugPanelOverride = false;
-        Directory.Delete(dataDirectory, recursive: true);
+        CrumbSiege.Tests.Shared.TempFolders.Delete(dataDirectory);
     }
 
     [Fact]

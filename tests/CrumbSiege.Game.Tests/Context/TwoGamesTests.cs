@@ -37,7 +37,7 @@ public sealed class TwoGamesTests : IDisposable
         Assert.Contains("world_1_game_progress", snacksAlone.Keys);
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => CrumbSiege.Tests.Shared.TempFolders.Delete(root);
 
     private static SortedDictionary<string, string> Play(string folder, int world, ulong seed)
     {

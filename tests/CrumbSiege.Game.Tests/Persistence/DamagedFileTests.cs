@@ -67,11 +67,11 @@ public sealed class DamagedFileTests : IDisposable
             "worlds",
             "{\"version\": 1, \"worlds\": [{\"world_type\": \"World9\", \"unlocked\": true},"
             + " {\"world_type\": \"World2\", \"unlocked\": true, \"unlock_method\": \"Cheat\", \"cupcakes_count\": -4},"
-            + " {\"world_type\": \"World2\", \"unlocked\": false}]}",
+            + " {\"world_type\": \"World2\", \"unlocked\": false, \"unlock_method\": \"Key\", \"cupcakes_count\": -4}]}",
             m =>
             {
                 var world = Assert.Single(m.LoadWorld()!.worlds);
-                Assert.Equal(("World2", true, "ByDefault", 0), (world.world_type, world.unlocked, world.unlock_method, world.cupcakes_count));
+                Assert.Equal(("World2", false, "Key", 0), (world.world_type, world.unlocked, world.unlock_method, world.cupcakes_count));
             }),
         ["idle starts of unknown worlds"] = new(
             "idle_bonus",

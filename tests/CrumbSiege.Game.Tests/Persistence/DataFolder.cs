@@ -21,5 +21,5 @@ internal sealed class DataFolder : IDisposable
     public IReadOnlyList<string> FileNames() =>
         [.. Directory.GetFiles(Path).Select(f => System.IO.Path.GetFileName(f)).Order(StringComparer.Ordinal)];
 
-    public void Dispose() => Directory.Delete(Path, recursive: true);
+    public void Dispose() => CrumbSiege.Tests.Shared.TempFolders.Delete(Path);
 }

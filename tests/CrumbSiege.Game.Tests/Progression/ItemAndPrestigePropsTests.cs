@@ -1,5 +1,5 @@
-using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
+using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Tests.Persistence;
 using CrumbSiege.Game.Tests.Support;
@@ -53,6 +53,6 @@ public class ItemAndPrestigePropsTests
     {
         using var folder = new DataFolder();
 
-        Assert.Equal(cupcakes, new WorldProgress(new PersistentDataManager(folder.Path)).GetCupcakeReward(waveIndex));
+        Assert.Equal(cupcakes, new WorldManager(new PersistentDataManager(folder.Path), ["A", "B", "C"]).GetCupcakeReward(waveIndex));
     }
 }

@@ -20,7 +20,7 @@ public sealed class SettingsManagerTests : IDisposable
     public void Dispose()
     {
         data?.Flush();
-        Directory.Delete(folder, recursive: true);
+        CrumbSiege.Tests.Shared.TempFolders.Delete(folder);
     }
 
     [Fact]

@@ -105,12 +105,16 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
-    public void StatisticsButtonShowsOnlyWhenThereIsAStatisticsPanel()
+    public void StatisticsButtonOpensTheStatisticsPanel()
     {
         OpenFromTheGear();
+        var stats = rig.Session.Ui.GetPanel(PanelSlot.StatsPanel);
+        Assert.NotNull(stats);
 
-        Assert.Null(rig.Session.Ui.GetPanel(PanelSlot.StatsPanel));
-        Assert.False(rig.App.TapByName(Panel + SettingsPanel.StatsButtonName));
+        Assert.True(rig.App.TapByName(Panel + SettingsPanel.StatsButtonName));
+        rig.Run(0.5f);
+
+        Assert.True(stats.IsVisible());
     }
 
     [Theory]

@@ -19,15 +19,18 @@ internal sealed class SetupRig : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    private readonly ILocalTimeProvider time;
     private readonly ISoundPlayers sounds;
     private readonly IWebPageOpener webPages;
 
     /// <param name="sounds">The host's players; silent ones unless a test listens.</param>
     /// <param name="webPages">Opens web pages; logs them unless a test records them.</param>
-    public SetupRig(ISoundPlayers? sounds = null, IWebPageOpener? webPages = null)
+    /// <param name="time">The device clock; by default one standing still.</param>
+    public SetupRig(ISoundPlayers? sounds = null, IWebPageOpener? webPages = null, ILocalTimeProvider? time = null)
     {
         this.sounds = sounds ?? new SilentSoundPlayers();
         this.webPages = webPages ?? new LoggedWebPageOpener();
+        this.time = time ?? new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero);
         App = Start();
     }
 
@@ -60,7 +63,7 @@ internal sealed class SetupRig : IDisposable
 
     public GameApp Start(int? startWorld = null) =>
         new(new GameOptions { DataDirectory = DataDirectory, StartWorld = startWorld, Seed = 3 }, OfflineSettings.Create(),
-            new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), sounds) { WebPages = webPages });
+            new GamePlatform(time, sounds) { WebPages = webPages });
 
     public TowerSpot Spot(int id) => Session.Spots.GetTowerSpotById(id) ?? throw new InvalidOperationException("no spot " + id);
 
@@ -147,6 +150,6 @@ internal sealed class SetupRig : IDisposable
         WorldSetup.WorldIndex = 0;
         ServiceRegistry.Reset();
         App.Data.Flush();
-        Directory.Delete(DataDirectory, recursive: true);
+        CrumbSiege.Tests.Shared.TempFolders.Delete(DataDirectory);
     }
 }

@@ -34,6 +34,9 @@ public sealed class TowerShop
     /// <summary>The panels the actions close; set by the battle set-up once they exist.</summary>
     public ITowerPanels? Panels { get; set; }
 
+    /// <summary>Where builds, upgrades and supercharges are counted; none in the developer scenes.</summary>
+    public ITowerStatistics? Statistics { get; set; }
+
     /// <summary>
     /// Builds the kind on the spot; true when it was built (the build panel then closes itself). Nothing happens, silently, when the kind's limit is reached, the
     /// spot is locked or taken, the balance shown is short of the price, or the kind cannot be built.
@@ -52,10 +55,10 @@ public sealed class TowerShop
             return false;
         }
 
-        // The highest-tower-level statistic and the first-tower date belong to the statistics, not kept yet.
         coins.SubSoftCoins(price);
         spot.SetTower(tower);
         audio.PlaySound(PurchaseSound);
+        Statistics?.CountTowerBuilt();
         save();
         return true;
     }
@@ -70,6 +73,7 @@ public sealed class TowerShop
             return false;
         }
 
+        Statistics?.CountTowerUpgraded(tower.Level);
         save();
         return true;
     }
@@ -97,6 +101,7 @@ public sealed class TowerShop
         towers.ChargeTower(tower);
         if (tower.ChargeTime != charge)
         {
+            Statistics?.CountSupercharge();
             save();
         }
     }

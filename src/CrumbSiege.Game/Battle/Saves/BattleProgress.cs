@@ -16,7 +16,7 @@ public sealed class BattleProgress : IGameProgressSaver
 
     private readonly PersistentDataManager data;
     private readonly Resources resources;
-    private readonly WorldProgress worlds;
+    private readonly WorldManager worlds;
     private readonly ProtectPanelManager shield;
     private readonly TowerSpotManager spots;
     private readonly TowersController towers;
@@ -24,7 +24,10 @@ public sealed class BattleProgress : IGameProgressSaver
     private Battle? battle;
     private WaveProgression? progression;
 
-    public BattleProgress(PersistentDataManager data, Resources resources, WorldProgress worlds, ProtectPanelManager shield,
+    /// <summary>Raised after each save of the battle; the achievements and statistics save with it.</summary>
+    public event Action? Saved;
+
+    public BattleProgress(PersistentDataManager data, Resources resources, WorldManager worlds, ProtectPanelManager shield,
         TowerSpotManager spots, TowersController towers, FastForwardOff fastForward)
     {
         this.data = data;
@@ -114,8 +117,7 @@ public sealed class BattleProgress : IGameProgressSaver
         data.SaveGameProgress(World, Progression.GetCurrentWave() - 1, Progression.GetHighestWaveIndex(), saved, Battle.GameDuration,
             fastForward.FastForwardTimer, fastForward.FastForwardMode);
         data.SaveSoft(World, resources.Soft);
-
-        // Achievements and statistics save themselves here once they are kept.
+        Saved?.Invoke();
     }
 
     /// <summary>

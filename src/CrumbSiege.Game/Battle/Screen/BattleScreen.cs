@@ -22,6 +22,9 @@ public sealed class BattleScreen : IBattleScreen
     private readonly BattlefieldTaps taps;
     private WaveProgression? progression;
     private SpecialEventButton? specialEventButton;
+    private WorldTransitionFade? fade;
+    private Func<bool>? offerPrestigeComplete;
+    private StartupPopups? startupPopups;
 
     public BattleScreen(UIManager ui, WaveDisplays displays, ReachWaveToUnlock reachWave, ProtectTheRecipe protectTheRecipe,
         TowerSpotUnlockedBanner spotBanner, BottomButtons buttons, TowersController towers, TowerSpotManager spots, BattlefieldTaps taps)
@@ -41,8 +44,7 @@ public sealed class BattleScreen : IBattleScreen
 
     public bool RewindPlaying => displays.Rewind.IsPlaying;
 
-    // The scene reloads at once, without a fade.
-    public bool WorldFadeShowing => false;
+    public bool WorldFadeShowing => fade?.IsShowing == true;
 
     public bool WaveBannerShowing => displays.Banner.IsShowing;
 
@@ -52,10 +54,31 @@ public sealed class BattleScreen : IBattleScreen
     /// <summary>The wave progression whose displays refresh every frame; set once it exists.</summary>
     public void Attach(WaveProgression waveProgression) => progression = waveProgression;
 
-    // The start-up popups (prestige complete, idle bonus, login streak, app update) come with the systems that offer them.
+    /// <summary>The fade in front of a world change, and the prestige-complete panel offered first after a prestige.</summary>
+    public void AttachWorlds(WorldTransitionFade worldFade, Func<bool> offerPrestige)
+    {
+        fade = worldFade;
+        offerPrestigeComplete = offerPrestige;
+    }
+
+    /// <summary>The start-up offers run first in every frame: after a prestige its panel, then the others in their order.</summary>
     public void OfferStartupPopups()
     {
+        if (WorldFadeShowing)
+        {
+            return;
+        }
+
+        if (!StartupPanelVisible && offerPrestigeComplete?.Invoke() == true)
+        {
+            return;
+        }
+
+        startupPopups?.Offer();
     }
+
+    /// <summary>The start-up offers of the battle; none in a battle without them.</summary>
+    public void AttachStartupPopups(StartupPopups popups) => startupPopups = popups;
 
     public void RefreshSpecialEventButton() => specialEventButton?.Refresh();
 

@@ -21,12 +21,12 @@ public sealed class BottomButtons
 
     private readonly UIManager ui;
     private readonly IPreferences preferences;
-    private readonly WorldProgress worlds;
+    private readonly WorldManager worlds;
     private readonly Func<int> currentWave;
     private readonly (BottomButton Button, PanelSlot Slot)[] buttons;
 
     /// <param name="currentWave">The current wave number.</param>
-    public BottomButtons(SceneObject canvas, UIManager ui, IPreferences preferences, WorldProgress worlds, Func<int> currentWave)
+    public BottomButtons(SceneObject canvas, UIManager ui, IPreferences preferences, WorldManager worlds, Func<int> currentWave)
     {
         this.ui = ui;
         this.preferences = preferences;
@@ -54,6 +54,9 @@ public sealed class BottomButtons
 
     public BottomButton FastForward { get; }
 
+    /// <summary>Some achievement waits to be claimed; asked every frame.</summary>
+    public Func<bool>? AchievementsBadge { get; set; }
+
     /// <summary>A card can be upgraded now: lights the cards button.</summary>
     public Func<bool>? CardsBadge { get; set; }
 
@@ -80,6 +83,7 @@ public sealed class BottomButtons
 
     private bool Badge(BottomButton button) =>
         button == WorldMap ? WorldMapBadge()
+        : button == Achievements ? AchievementsBadge?.Invoke() == true
         : button == Cards ? CardsBadge?.Invoke() == true
         : button == Shop && ShopBadge?.Invoke() == true;
 

@@ -6,6 +6,7 @@ using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence.Migrations;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Time;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.BattleUi;
@@ -36,10 +37,10 @@ public static class BattleSetup
         Battle? battle = null;
 
         // Saved files of an older app version are converted before any record is read.
-        AppVersionCheck.Run(data, () => new AppDataUpdateManager(input.Options.DataDirectory, GameConfigManager.Get().RequireLoaded()));
+        var appVersion = AppVersionCheck.Run(data, () => new AppDataUpdateManager(input.Options.DataDirectory, GameConfigManager.Get().RequireLoaded()));
         var gameData = new GameData(data);
 
-        // The idle bonus, special events, achievements and statistics are not kept yet;
+        // The idle bonus is not kept yet;
         // screen sleep and adverts belong to the host; the settings and the audio live with the game.
         var resources = game.Resources;
         var coins = input.Wallet;
@@ -52,19 +53,24 @@ public static class BattleSetup
         var itemNames = new ItemNames(WorldNames.Read(input.Options.AssetsDirectory));
         var cards = CardsBuilder.BuildCollection(game, data, itemNames, towers);
 
-        var worlds = new WorldProgress(data);
+        var worlds = new WorldManager(data, WorldNames.Read(input.Options.AssetsDirectory));
         worlds.Load();
         game.World.Cupcakes = () => Math.Max(0, worlds.GetCupcakesCount(game.World.WorldIndex));
-        var rewards = new ConfiguredWaveRewards(worldIndex, spots);
+        var rewards = new RewardsManager(data, worlds);
+        rewards.InitRewards(worldIndex, spots);
         var fastForward = new FastForwardOff(data.LoadFastForwardTimer());
         var shield = new ProtectPanelManager(data);
         var progress = new BattleProgress(data, resources, worlds, shield, spots, towers, fastForward);
-        var statistics = new SessionStatistics(Enumerable.Range(0, WorldSetup.WorldCount).Max(worlds.GetHighestWaveIndex));
+        var player = game.Services.Get<PlayerProgress>();
+        var statistics = player.Counters;
+        statistics.RaiseHighestWave(Enumerable.Range(0, WorldSetup.WorldCount).Max(worlds.GetHighestWaveIndex));
+        progress.Saved += statistics.Save;
 
         // The battle screen, drawn in this order: bar, the world's over-HUD pictures (the portal), range ring,
-        // bottom row, banners, edge glow, popups (with the target widget), rewind.
+        // bottom row, banners, edge glow, popups (with the target widget), rewind, the world fade.
         var ui = new UiContext(input.Clock, input.Delayed, scene.Tweens, audio);
         var waveProgress = WaveProgress.Create(canvas, rewards);
+
         WorldOverlaySlot.Add(canvas);
         var rangeCircle = new RangeCircle(world);
         var targetPriority = new TargetPriority(scene);
@@ -94,8 +100,14 @@ public static class BattleSetup
             settingsGear!.Panel(ui, popups.Layer, settings, settingsLinks, manager);
         }
 
+        var chests = game.Services.TryGet<IChestGrant>(out var chestGrant) ? chestGrant : new NoChestGrant();
+        ProgressPanelsBuilder.Build(popups.Layer, ui, player, coins, chests, input.OpenStorePage);
+        buttons.AchievementsBadge = player.Achievements.UpdateAchievements;
+
         var spotBanner = TowerSpotUnlockedBanner.Create(canvas, manager);
         var rewind = VhsRewind.Create(canvas, audio);
+        var worldParts = WorldsBuilder.Build(kit, ui, popups.Layer, worlds, resources, data, input.Preferences, game.World, input.ReloadScene,
+            () => (battle?.GetCurrentWave() ?? 1) - 1);
         var displays = new WaveDisplays(waveBanner, waveProgress, popups.Lose, popups.TryAgain, rewind);
 
         var clickListener = new ClickListener(scene);
@@ -103,6 +115,7 @@ public static class BattleSetup
         var shop = new TowerShop(towers, spots, coins, audio, selection, progress.SaveGameProgressState);
         var panels = new TowerPanels(popups.Buy, popups.Upgrade, shop);
         shop.Panels = panels;
+        shop.Statistics = statistics;
         var taps = new BattlefieldTaps(panels, selection, reachWave, clickListener, manager);
         clickListener.OnMissClick += taps.ClickListener_OnMissClick;
         popups.Upgrade.OnClickedOutside += taps.UpgradePanelClickedOutside;
@@ -118,6 +131,9 @@ public static class BattleSetup
 
         manager.Init(ui, popups.Layer.Container, popups.Layer.Catcher, popups.Layer.Dim, cardPanels.ChestOpening);
 
+        // A chest claimed on the wave bar opens in the card collection's chest popup.
+        waveProgress.AddClaimButton(rewards, coins, cardPanels.Opener, scene.Tweens);
+
         var portal = world.Find(WorldSceneBuilder.PortalName);
         var waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, kit.Clips));
         var review = new ReviewRequestManager(input.Preferences, statistics, popups.Ratings, audio, input.OpenStorePage, () => battle?.GetCurrentWave() ?? 0);
@@ -125,7 +141,7 @@ public static class BattleSetup
         announcer.OnTowerSpotUnlocked += spotBanner.Announce;
         var progression = new WaveProgression(new WaveProgressionParts(
             waves, enemies, new TowersRetry(towers), worlds, statistics, progress, announcer, displays, manager, coins, resources,
-            input.Adverts, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), new SceneReload(input.ReloadScene)));
+            input.Adverts, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), worldParts.Travel));
         var screen = new BattleScreen(manager, displays, reachWave, protectBanner, spotBanner, buttons, towers, spots, taps);
         battle = new Battle(new BattleParts(waves, enemies, towers, bullets, fastForward, screen, progression, clickListener, statistics,
             new CoinsKillPayout(coins, scene.Camera)));
@@ -136,21 +152,36 @@ public static class BattleSetup
             screen.AttachSpecialEvents(eventButton);
         }
 
+        screen.AttachWorlds(worldParts.Fade, () => worldParts.OfferPrestigeComplete(game.World));
+        worldParts.Confirmation.SetPrestigeAction(() => worldParts.Prestige(battle));
+
         progress.Attach(battle, progression);
         enemies.battle = battle;
         enemies.OnEnemyKilled += battle.OnEnemyKilled;
-        battle.Link(new BattleSetupLinks(towers, spots, shop, taps, progress, gameData));
+        battle.Link(new BattleSetupLinks(towers, spots, shop, taps, progress, gameData, worlds));
 
-        // Idle wave progression comes with the idle bonus.
+        var lifecycle = game.Services.Get<AppLifecycle>();
+        var idle = game.Services.TryGet<IIdleIncome>(out var idleIncome) ? idleIncome : new NoIdleIncome();
+        IdleWaveProgression.Process(data, idle, game.Time.LocalNow, worldIndex, manager.GetPanel(PanelSlot.IdleBonusPanel) as IIdleBonusPanel);
         progress.InitGameProgressState();
+        screen.AttachStartupPopups(new StartupPopups(new StartupPopupParts(manager, lifecycle.Stay, input.Clock, game.Time, game.World, idle,
+            player.Streak, () => game.Services.TryGet<LatestAppVersionChecker>(out var latest) && latest.IsNewerThan(appVersion.CurrentVersion),
+            () => towers.PlacedTowerCount, () => battle.GetCurrentWave() - 1)));
         spots.UnlockTowerSpotsUpToWave(battle.GetHighestWaveIndex() + 1, true);
         coins.Init();
         popups.Protect.Init(shield, coins);
-        var unlocks = new WorldUnlocks(worlds, data, WorldNames.Read(input.Options.AssetsDirectory));
-        popups.Buy.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), cards, coins);
+        var unlocks = new WorldUnlocks(worlds);
+        popups.Buy.Init(new TowerAvailabilityRules(unlocks, player.Streak, towers, () => battle.GetCurrentWave() - 1), cards, coins);
         popups.Upgrade.Init(towers, coins, targetPriority);
 
+        // A scene reloaded behind the fade comes out of it.
+        if (game.World.ArrivesFaded)
+        {
+            game.World.ArrivesFaded = false;
+            worldParts.Fade.FadeOut();
+        }
+
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
-            selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner));
+            selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner, worldParts));
     }
 }
