@@ -34,6 +34,7 @@ public sealed class GameApp
     private readonly HttpRequest httpRequest;
     private IDeveloperScene? developerScene;
     private BattleKeys? keys;
+    private Popup? backgroundVeil;
     private SaveProblemBanner? saveProblem;
     private bool reloadRequested;
 
@@ -232,16 +233,25 @@ public sealed class GameApp
         if (PlayerSettings.PauseInBackground && Battle?.Ui.GetPanel(PanelSlot.PauseVeil) is { } veil && !veil.IsVisible())
         {
             veil.Show();
+            backgroundVeil = veil;
         }
 
         Data.Flush();
     }
 
-    /// <summary>The app came back to the front: handled once per stay in the background.</summary>
+    /// <summary>The app came back to the front: handled once per stay in the background; the pause the background made ends.</summary>
     public void ReturnFromBackground()
     {
         using var _ = context.Enter();
         Log.Info("App returned from the background.");
+
+        // The pause the background made ends with it; one the player made stays.
+        if (backgroundVeil is { } veil && veil.IsVisible())
+        {
+            veil.Dismiss();
+        }
+
+        backgroundVeil = null;
         Lifecycle.OnEnterTheApp(Battle?.Towers.PlacedTowerCount ?? 0);
     }
 
@@ -280,6 +290,7 @@ public sealed class GameApp
         LoadWorld(scene, context.World.WorldIndex);
         Battle = null;
         keys = null;
+        backgroundVeil = null;
         developerScene = DeveloperScenes.Create(Options.OpenPanel, BattleKit.Of(scene, context, Clips), Wallet, coinsSettings, context.World.WorldIndex);
         if (developerScene is null)
         {

@@ -189,7 +189,7 @@ public sealed class SettingsPanelTests : IDisposable
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void In_the_background_the_battle_pauses_unless_the_player_let_it_run(bool tapBackground, bool pauses)
+    public void In_the_background_the_battle_pauses_until_the_return_unless_the_player_let_it_run(bool tapBackground, bool pauses)
     {
         OpenFromTheGear();
         if (tapBackground)
@@ -206,6 +206,9 @@ public sealed class SettingsPanelTests : IDisposable
 
         Assert.Equal(pauses, rig.Session.Ui.GetPanel(PanelSlot.PauseVeil)!.IsVisible());
         Assert.Equal(pauses, rig.Session.Ui.UIShouldPauseGame());
+        rig.App.ReturnFromBackground();
+        rig.Run(0.5f);
+        Assert.False(rig.Session.Ui.GetPanel(PanelSlot.PauseVeil)!.IsVisible());
         rig.Restart();
         Assert.Equal(!tapBackground, rig.App.PlayerSettings.PauseInBackground);
     }
