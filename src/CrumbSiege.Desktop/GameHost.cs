@@ -36,6 +36,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private SceneRenderer? renderer;
     private SpriteBatch? presentBatch;
     private Point windowedSize;
+    private Point windowedPosition;
     private bool resizing;
     private bool quitSent;
     private int framesDrawn;
@@ -87,10 +88,25 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         GraphicsReady = true;
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var (width, height) = WindowSizing.Window(display.Width, display.Height);
+        var placement = run.WindowFile is null ? null : WindowPlacement.Load(run.WindowFile)?.FitTo(display.Width, display.Height);
+        if (placement is not null)
+        {
+            (width, height) = (placement.Width, placement.Height);
+        }
+
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
         windowedSize = new Point(width, height);
+        if (placement is not null)
+        {
+            Window.Position = new Point(placement.X, placement.Y);
+            if (placement.Fullscreen)
+            {
+                ToggleFullscreen();
+            }
+        }
+
         Window.ClientSizeChanged += OnClientSizeChanged;
         StartPointerWatch();
         DressWindow();
@@ -199,6 +215,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             quitSent = true;
             app.Quit();
+            SavePlacement();
         }
 
         base.OnExiting(sender, args);
@@ -237,6 +254,23 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
     private Letterbox CurrentLetterbox() =>
         Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    private void SavePlacement()
+    {
+        if (run.WindowFile is null)
+        {
+            return;
+        }
+
+        // Fullscreen keeps the windowed size and place it will go back to.
+        var size = graphics.IsFullScreen ? windowedSize : new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        var position = graphics.IsFullScreen ? windowedPosition : Window.Position;
+        var placement = new WindowPlacement(position.X, position.Y, size.X, size.Y, graphics.IsFullScreen);
+        if (!placement.Save(run.WindowFile))
+        {
+            Log.Warning("The window's placement could not be saved to " + run.WindowFile + ".");
+        }
+    }
 
     private void StartPointerWatch()
     {
@@ -285,8 +319,8 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
                     ToggleFullscreen();
                     letterbox = CurrentLetterbox();
                     break;
-                case InputEventKind.KeyDown when e.Key == Keys.Escape:
-                    app.Back();
+                case InputEventKind.KeyDown when KeyMap.For(e.Key, e.Shift) is { } key:
+                    app.Key(key);
                     break;
                 case InputEventKind.KeyDown when e.Key is Keys.Left or Keys.Right:
                     app.Arrow(e.Key == Keys.Left ? -1 : 1);
@@ -310,6 +344,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             var pp = GraphicsDevice.PresentationParameters;
             windowedSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+            windowedPosition = Window.Position;
             var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             graphics.PreferredBackBufferWidth = display.Width;
             graphics.PreferredBackBufferHeight = display.Height;

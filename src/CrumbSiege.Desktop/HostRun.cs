@@ -9,6 +9,9 @@ internal sealed record HostRun(string AssetsDirectory, string AtlasCacheFolder)
 
     public IReadOnlyList<Startup.ScriptedTap> Taps { get; init; } = [];
 
+    /// <summary>Where the window's placement is kept between runs; none in screenshot runs.</summary>
+    public string? WindowFile { get; init; }
+
     /// <summary>The reminders scheduled for the time away, delivered while the window is in the background; none in screenshot runs.</summary>
     public Services.DesktopReminders? Reminders { get; init; }
 

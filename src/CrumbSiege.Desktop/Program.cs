@@ -50,6 +50,11 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return ExitCodes.Failure;
 }
 
+if (SaveTransferCommand.Run(options, folders.Data) is { } transferred)
+{
+    return transferred;
+}
+
 ConsoleLog.Add();
 LogFileSink? logFile = null;
 try
@@ -122,6 +127,7 @@ var run = new HostRun(gameOptions.AssetsDirectory, folders.AtlasCache)
     ScreenshotFrames = options.Frames,
     Taps = options.Taps,
     Debug = options.Debug,
+    WindowFile = options.IsScreenshotRun ? null : folders.WindowFile,
     Reminders = reminders,
     DebugClock = debugClock,
 };

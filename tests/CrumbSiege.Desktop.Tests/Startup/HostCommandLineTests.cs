@@ -38,6 +38,20 @@ public sealed class HostCommandLineTests
         Assert.Equal("/tmp/sounds", options.RenderSoundsDirectory);
     }
 
+    [Theory]
+    [InlineData("--export-save", "out.zip", "out.zip", null)]
+    [InlineData("--import-save", "in.zip", null, "in.zip")]
+    public void A_save_transfer_flag_names_its_archive(string flag, string file, string? export, string? import)
+    {
+        var options = HostCommandLine.Parse([flag, file]);
+
+        Assert.Equal((export, import), (options.ExportSaveFile, options.ImportSaveFile));
+    }
+
+    [Fact]
+    public void Export_and_import_together_are_refused() =>
+        Assert.Throws<UsageException>(() => HostCommandLine.Parse(["--export-save", "a.zip", "--import-save", "b.zip"]));
+
     [Fact]
     public void A_screenshot_without_a_frame_count_renders_the_default_number_of_frames()
     {
