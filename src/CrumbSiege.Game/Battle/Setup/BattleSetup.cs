@@ -145,6 +145,7 @@ public static class BattleSetup
             () => game.World.WorldIndex,
             () => IdleBonusManager.GetWave(game.World.WorldIndex, waves.GetWaveNumber())?.TotalReward ?? 0, () => statistics.ChestsOpened, statistics.DroneCrashed));
         var bonuses = new BattleBonuses(fastForward, drone, popups.FastForward, audio, effects);
+        ServiceRegistry.Register<IAppReturnHooks>(new BattleReturnHooks(ads, drone, cardPanels.Shop), sceneScoped: true);
         var review = new ReviewRequestManager(input.Preferences, statistics, popups.Ratings, audio, input.OpenStorePage, () => battle?.GetCurrentWave() ?? 0);
         var announcer = new WaveRewardAnnouncer(rewards, spots, progress, manager, popups.Reward, review, input.Analytics, statistics);
         announcer.OnTowerSpotUnlocked += spotBanner.Announce;
