@@ -34,6 +34,7 @@ public sealed partial class EnemiesController : IEnemiesController
     private readonly EnemyDamagePool? damageNumbers;
     private readonly EnemyDeathCrumbs? crumbs;
     private readonly EnemyLogicFactory logics;
+    private readonly EnemyPositions positions;
     private bool walkingLiveList;
 
     /// <param name="clock">Engine time: when dead enemies leave.</param>
@@ -49,6 +50,7 @@ public sealed partial class EnemiesController : IEnemiesController
         this.damageNumbers = damageNumbers;
         this.crumbs = crumbs;
         this.logics = logics ?? new EnemyLogicFactory();
+        positions = new EnemyPositions(activeEnemies);
     }
 
     /// <summary>Raised once per enemy life when it dies; the tower is none for a kill by the recipe shield.</summary>
@@ -92,6 +94,7 @@ public sealed partial class EnemiesController : IEnemiesController
         enemy.EnemyType = type;
         enemy.Level = level;
         enemy.DamagePool = damageNumbers;
+        enemy.Positions = positions;
         enemy.ResetLook();
         enemy.spawnScale = useSpawnScale ? 0f : 1f;
         ResetLife(enemy, healthMultiplier);
@@ -110,6 +113,7 @@ public sealed partial class EnemiesController : IEnemiesController
         }
 
         (walkingLiveList ? generatedEnemies : activeEnemies).Add(enemy);
+        positions.MarkStale();
         return enemy;
     }
 
@@ -118,6 +122,7 @@ public sealed partial class EnemiesController : IEnemiesController
     {
         activeEnemies.AddRange(generatedEnemies);
         generatedEnemies.Clear();
+        positions.MarkStale();
         walkingLiveList = true;
         try
         {
@@ -132,6 +137,7 @@ public sealed partial class EnemiesController : IEnemiesController
         }
 
         RemoveMarked();
+        positions.MarkStale();
     }
 
     /// <summary>
@@ -144,6 +150,7 @@ public sealed partial class EnemiesController : IEnemiesController
         StepOwn(generatedEnemies, realDeltaTime);
         damageNumbers?.Update(realDeltaTime);
         crumbs?.Update(realDeltaTime);
+        positions.MarkStale();
     }
 
     /// <summary>Where the anchor's path point will be one step ahead (without the whip factor).</summary>
@@ -166,6 +173,7 @@ public sealed partial class EnemiesController : IEnemiesController
         }
 
         activeEnemies.Clear();
+        positions.MarkStale();
         enemyHasReachedGoal = false;
     }
 
