@@ -68,6 +68,9 @@ public sealed partial class EnemiesController : IEnemiesController
 
     public EnemyLogicFactory Logics => logics;
 
+    /// <summary>Where the damage numbers show, or none.</summary>
+    internal EnemyDamagePool? DamageNumbers => damageNumbers;
+
     public void Init(EnemySpawner spawner, WalkablePath? path, Battle? battle)
     {
         this.spawner = spawner;

@@ -115,6 +115,26 @@ public sealed class Animator : Component
     public void ResetAllTriggers() => pendingTriggers.Clear();
 
     /// <summary>Forgets the resolved child paths, for when the object's children changed.</summary>
+    /// <summary>
+    /// Binds every mapped clip that exists now, so a pooled object's first life plays them without
+    /// building its bindings mid-battle.
+    /// </summary>
+    public void PrebindMappedClips()
+    {
+        if (Controller is null)
+        {
+            return;
+        }
+
+        foreach (var name in Controller.MappedClips)
+        {
+            if (clips.TryGet(name, out var clip))
+            {
+                BindingOf(clip);
+            }
+        }
+    }
+
     public void Rebind()
     {
         foreach (var channel in channels)

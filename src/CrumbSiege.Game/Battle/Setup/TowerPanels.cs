@@ -70,13 +70,16 @@ public sealed class TowerPanels : ITowerPanels
             return;
         }
 
-        // A purchase closes the panels itself.
-        buy.Show(kind => shop.BuyTower(spot, kind));
+        OfferBuy(spot);
         if (buy.IsVisible())
         {
             pendingBuy = null;
         }
     }
+
+    // Apart from the frame's check, so the purchase callback is only made when a buy is pending.
+    // A purchase closes the panels itself.
+    private void OfferBuy(TowerSpot spot) => buy.Show(kind => shop.BuyTower(spot, kind));
 
     private void HideUpgrade()
     {
