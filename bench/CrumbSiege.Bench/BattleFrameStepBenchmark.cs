@@ -6,6 +6,7 @@ using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.TestScenes;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI.Hud;
 using CrumbSiege.Game.Worlds;
@@ -81,12 +82,7 @@ public class BattleFrameStepBenchmark
         var buildable = Enum.GetValues<TowerType>().Where(t => t != TowerType.FastForward_Deprecated).ToArray();
         for (var i = 0; i < towerCount; i++)
         {
-            // Alternate sides along the path, 0.9 units off its line.
-            var d = path.Length * (i + 0.5f) / towerCount;
-            var at = path.GetCoordinates(d);
-            var ahead = path.GetCoordinates(d + 0.1f) - at;
-            var side = Vector2.Normalize(new Vector2(-ahead.Y, ahead.X)) * (i % 2 == 0 ? 0.9f : -0.9f);
-            towers.CreateTower(buildable[i % buildable.Length], at + side, false);
+            towers.CreateTower(buildable[i % buildable.Length], CrowdTestScene.BesidePath(path, i, towerCount, CrowdTestScene.TowerOffset), false);
         }
 
         for (var i = 0; i < enemyCount; i++)

@@ -13,6 +13,7 @@ public static class DeveloperScenes
             WavesTestScene.Name => new WavesTestScene(scene, options, clips, clock, worldIndex),
             TowersTestScene.Name => new TowersTestScene(scene, options, clips, clock, worldIndex),
             EnemyGalleryTestScene.Name => new EnemyGalleryTestScene(scene, options, clips, clock),
+            CrowdTestScene.Name => new CrowdTestScene(scene, options, clips, clock, worldIndex),
             _ => null,
         };
 }

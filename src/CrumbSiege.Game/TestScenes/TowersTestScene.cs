@@ -18,37 +18,17 @@ public sealed class TowersTestScene : IDeveloperScene
 {
     public const string Name = "towers";
 
-    private readonly EnemiesController enemies;
-    private readonly TowersController towers;
-    private readonly BulletsController bullets;
+    private readonly TestTowerRig rig;
     private readonly Waves waves;
-    private readonly CoinsManager coins;
 
     /// <param name="kinds">The kinds to stand on the spots, in spot order; every buildable kind by default.</param>
     public TowersTestScene(Scene scene, GameOptions options, AnimationClipLibrary clips, FrameClock clock, int worldIndex,
         IReadOnlyList<TowerType>? kinds = null)
     {
-        var rig = new TestEnemyRig(scene, options, clips, clock);
-        enemies = rig.Enemies;
+        rig = new TestTowerRig(scene, options, clips, clock, worldIndex);
         var world = scene.World;
-
-        var bulletSpawner = new BulletSpawner();
-        bulletSpawner.AddAllBulletTypes(new BulletBuilder(clips), world.AddChild("Bullets"));
-        bullets = new BulletsController(rig.Random);
-        bullets.Init(bulletSpawner, enemies, new BulletEffectBuilder(clips), world.AddChild("BulletEffects"));
-
-        coins = new CoinsManager(scene, new HudBar(scene.Canvas, worldIndex), Resources.Get(),
-            CoinsSettingsReader.Load(options.AssetsDirectory), rig.Cosmetic, GameAudio.Output, _ => { });
-        coins.Init();
-        var spots = new TowerSpotManager(scene.Tweens);
-        spots.Init(world.Find(WorldSceneBuilder.TowerSpotsName)!);
-        towers = new TowersController(new TowerViewBuilder(clips), rig.Random, coins, scene.Camera);
-        towers.Init(world.AddChild("Towers"), enemies, bullets, spots);
-        enemies.towersController = towers;
-        bullets.SetTowersController(towers, towers);
-        enemies.OnEnemyKilled += (enemy, tower) => coins.AddSoftCoinsWithCeiling(scene.Camera.WorldToCanvas(enemy.GetPosition()),
-            KillReward.Amount(enemy.EnemyType, enemy.Level, towers.GetTowerKillRewardMod(tower)), KillReward.CoinCeiling(enemy.EnemyType), 0.625f, 1f);
-
+        var spots = rig.Spots;
+        var towers = rig.Towers;
         kinds ??= Enum.GetValues<TowerType>().Where(t => t != TowerType.FastForward_Deprecated).ToArray();
         var allSpots = spots.GetTowerSpots();
         for (var i = 0; i < Math.Min(allSpots.Count, kinds.Count); i++)
@@ -66,9 +46,9 @@ public sealed class TowersTestScene : IDeveloperScene
         waves.SetWave(0);
     }
 
-    public TowersController Towers => towers;
+    public TowersController Towers => rig.Towers;
 
-    public EnemiesController Enemies => enemies;
+    public EnemiesController Enemies => rig.Enemies;
 
     public int WaveNumber => waves.GetWaveNumber();
 
@@ -76,14 +56,9 @@ public sealed class TowersTestScene : IDeveloperScene
     {
         var dt = realDeltaTime * Battle.normalSpeedConstant;
         Enemy.updateLogic = true;
-        waves.Update(dt, enemies);
-        enemies.Update(dt);
-        towers.Update(dt, realDeltaTime, false);
-        bullets.Update(dt);
-        enemies.FrameStep(realDeltaTime);
-        bullets.FrameStep(realDeltaTime);
-        coins.Update(realDeltaTime);
-        if (!waves.IsSpawning() && enemies.GetEnemiesCount() == 0)
+        waves.Update(dt, rig.Enemies);
+        rig.Step(dt, realDeltaTime);
+        if (!waves.IsSpawning() && rig.Enemies.GetEnemiesCount() == 0)
         {
             waves.NextWave();
         }

@@ -1,0 +1,83 @@
+#!/usr/bin/env bash
+# Measures the real window under a virtual display (software GL):
+#   bench/measure.sh startup [RUNS]   start-up to the first frame, warm (atlas cache present) and cold (none)
+#   bench/measure.sh memory [RUNS]    peak resident memory of 600 frames of --open towers
+#   bench/measure.sh crowd [RUNS]     frames per second of --open crowd
+# Each figure is the median of RUNS runs (5 by default). Builds the release host first.
+set -euo pipefail
+
+repo=$(cd "$(dirname "$0")/.." && pwd)
+mode=${1:-}
+runs=${2:-5}
+host="$repo/src/CrumbSiege.Desktop/bin/Release/net10.0/CrumbSiege"
+work=$(mktemp -d /tmp/crumb-measure.XXXXXX)
+trap 'rm -rf "$work"' EXIT
+
+dotnet build "$repo/src/CrumbSiege.Desktop" -c Release -v quiet -nologo > "$work/build.log" || { cat "$work/build.log"; exit 1; }
+
+# One run of the host in a fresh virtual display; prints wall seconds and peak RSS in KiB.
+run_host() {
+  local data=$1
+  shift
+  /usr/bin/time -f "%e %M" -o "$work/time" \
+    xvfb-run -a -s "-screen 0 1280x1024x24" "$host" --data-dir "$data" --screenshot "$work/shot.png" "$@" > "$work/run.log" 2>&1 \
+    || { cat "$work/run.log"; exit 1; }
+  cat "$work/time"
+}
+
+# The peak RSS of the game itself, not of xvfb-run: the host runs under its own time.
+run_host_rss() {
+  local data=$1
+  shift
+  xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/time -f "%e %M" -o "$work/time" \
+    "$host" --data-dir "$data" --screenshot "$work/shot.png" "$@" > "$work/run.log" 2>&1 \
+    || { cat "$work/run.log"; exit 1; }
+  cat "$work/time"
+}
+
+median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+
+case "$mode" in
+  startup)
+    # The process time of a one-frame screenshot run: start, atlas, first frame, exit. The
+    # virtual display's own start is measured alone and taken off.
+    for _ in $(seq "$runs"); do
+      /usr/bin/time -f "%e" -o "$work/x" xvfb-run -a -s "-screen 0 1280x1024x24" true
+      cat "$work/x"
+    done | median > "$work/xvfb"
+    for kind in warm cold; do
+      data="$work/data-$kind"
+      mkdir -p "$data"
+      run_host "$data" --frames 1 > /dev/null
+      for _ in $(seq "$runs"); do
+        [ "$kind" = cold ] && rm -rf "$data" && mkdir -p "$data"
+        run_host "$data" --frames 1 | cut -d' ' -f1
+      done | median > "$work/$kind"
+      awk -v t="$(cat "$work/$kind")" -v x="$(cat "$work/xvfb")" -v k="$kind" \
+        'BEGIN { printf "start-up %s: %.2f s to the first frame (%.2f s with the virtual display)\n", k, t - x, t }'
+    done
+    ;;
+  memory)
+    data="$work/data"
+    mkdir -p "$data"
+    run_host "$data" --frames 1 > /dev/null
+    for _ in $(seq "$runs"); do
+      run_host_rss "$data" --open towers --frames 600 | cut -d' ' -f2
+    done | median | awk '{ printf "peak resident memory, 600 frames of --open towers (warm): %.0f MiB\n", $1 / 1024 }'
+    ;;
+  crowd)
+    # Frames per second from the difference of a long and a short run, so start-up cancels out.
+    data="$work/data"
+    mkdir -p "$data"
+    run_host "$data" --frames 1 > /dev/null
+    for _ in $(seq "$runs"); do
+      short=$(run_host "$data" --open crowd --frames 60 | cut -d' ' -f1)
+      long=$(run_host "$data" --open crowd --frames 660 | cut -d' ' -f1)
+      awk -v s="$short" -v l="$long" 'BEGIN { printf "%.2f\n", 600 / (l - s) }'
+    done | median | awk '{ printf "--open crowd: %.1f frames per second\n", $1 }'
+    ;;
+  *)
+    sed -n '2,6p' "$0" | sed 's/^# \{0,1\}//'
+    exit 2
+    ;;
+esac
