@@ -10,8 +10,8 @@ using Microsoft.Xna.Framework.Input.Touch;
 namespace CrumbSiege.Desktop;
 
 /// <summary>
-/// The desktop window around the game: draws the scene into a 9:16 render target, scales it into
-/// the window with bars, and turns keys, pointer and focus into the game's inputs.
+/// The desktop window around the game: draws the scene into a render target the size in pixels of
+/// the 9:16 frame the window shows, puts it one to one between bars, and turns keys, pointer and focus into the game's inputs.
 /// </summary>
 internal sealed class GameHost : Microsoft.Xna.Framework.Game
 {
@@ -86,10 +86,9 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var (targetWidth, targetHeight) = WindowSizing.Target(display.Height);
-        target = new RenderTarget2D(GraphicsDevice, targetWidth, targetHeight, false, SurfaceFormat.Color, DepthFormat.None);
-        var density = CanvasSpace.ForTarget(targetHeight).Density;
+        // The art is drawn for the window's frame as it opens; a later, larger window scales it up.
+        var (_, artHeight) = WindowSizing.Target(CurrentLetterbox().Height);
+        var density = CanvasSpace.ForTarget(artHeight).Density;
 
         var clock = Stopwatch.StartNew();
         var sources = SvgSource.Discover(run.SpritesDirectory);
@@ -142,7 +141,9 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var scene = app.Scene;
-        renderer!.Draw(scene, target!);
+        var letterbox = CurrentLetterbox();
+        var frame = FrameTarget(letterbox);
+        renderer!.Draw(scene, frame);
         if (readout is not null)
         {
             renderer.DrawOverlayLabel(readout.Label, readout.CanvasPosition);
@@ -151,7 +152,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(Colors.Opaque(scene.ClearColor));
         presentBatch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        presentBatch.Draw(target, CurrentLetterbox().Rectangle, Microsoft.Xna.Framework.Color.White);
+        presentBatch.Draw(frame, letterbox.Rectangle, Microsoft.Xna.Framework.Color.White);
         presentBatch.End();
         base.Draw(gameTime);
 
@@ -183,6 +184,18 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         target?.Dispose();
         presentBatch?.Dispose();
         base.UnloadContent();
+    }
+
+    /// <summary>The frame is drawn at the letterbox's own size in pixels, so it is shown one to one.</summary>
+    private RenderTarget2D FrameTarget(Letterbox letterbox)
+    {
+        if (target is null || target.Width != letterbox.Width || target.Height != letterbox.Height)
+        {
+            target?.Dispose();
+            target = new RenderTarget2D(GraphicsDevice, letterbox.Width, letterbox.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+
+        return target;
     }
 
     private Letterbox CurrentLetterbox() =>

@@ -95,9 +95,10 @@ internal sealed class AtlasCache(string folder)
         try
         {
             Directory.CreateDirectory(temp);
-            Parallel.For(0, image.Pages.Count, i => EncodePage(image.Pages[i], Path.Combine(temp, PageFile(i))));
+            var hashes = new string[image.Pages.Count];
+            Parallel.For(0, image.Pages.Count, i => hashes[i] = EncodePage(image.Pages[i], Path.Combine(temp, PageFile(i))));
 
-            File.WriteAllText(Path.Combine(temp, IndexFile), JsonSerializer.Serialize(AtlasCacheIndex.From(key, image)));
+            File.WriteAllText(Path.Combine(temp, IndexFile), JsonSerializer.Serialize(AtlasCacheIndex.From(key, image, hashes)));
             foreach (var old in Directory.EnumerateDirectories(Folder))
             {
                 if (old != temp)
@@ -117,26 +118,56 @@ internal sealed class AtlasCache(string folder)
 
     private static string PageFile(int index) => "page_" + index + ".png";
 
-    private static void EncodePage(AtlasPageImage page, string path)
+    /// <summary>Writes the page as a PNG file; the checksum of the bytes written.</summary>
+    private static string EncodePage(AtlasPageImage page, string path)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         System.Runtime.InteropServices.Marshal.Copy(page.Pixels, 0, bitmap.GetPixels(), page.Pixels.Length);
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("PNG encoding failed");
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        using (var file = File.Create(path))
+        {
+            data.SaveTo(file);
+        }
+
+        return Checksum(data.AsSpan());
     }
 
+    private static string Checksum(ReadOnlySpan<byte> bytes) => Convert.ToHexString(SHA256.HashData(bytes));
+
+    // A page that is cut short or altered can still decode into a picture with holes, so its bytes
+    // must be the ones written.
     private static AtlasPageImage DecodePage(string path, AtlasCacheIndex.Page expected)
     {
-        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException(Path.GetFileName(path) + " is not an image");
+        var bytes = File.ReadAllBytes(path);
+        if (expected.Sha256 is null || !string.Equals(Checksum(bytes), expected.Sha256, StringComparison.OrdinalIgnoreCase))
+        {
+            throw new InvalidDataException(Path.GetFileName(path) + " does not match its checksum");
+        }
+
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException(Path.GetFileName(path) + " is not an image");
         if (codec.Info.Width != expected.Width || codec.Info.Height != expected.Height)
         {
             throw new InvalidDataException(Path.GetFileName(path) + " has the wrong size");
         }
 
-        using var bitmap = SKBitmap.Decode(codec, new SKImageInfo(expected.Width, expected.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
-            ?? throw new InvalidDataException(Path.GetFileName(path) + " could not be decoded");
-        return new AtlasPageImage(expected.Width, expected.Height, bitmap.GetPixelSpan().ToArray());
+        // Straight into the page's own array: no second copy of the page while it is read.
+        var pixels = new byte[expected.Width * expected.Height * 4];
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            var info = new SKImageInfo(expected.Width, expected.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            if (codec.GetPixels(info, handle.AddrOfPinnedObject()) != SKCodecResult.Success)
+            {
+                throw new InvalidDataException(Path.GetFileName(path) + " could not be decoded");
+            }
+        }
+        finally
+        {
+            handle.Free();
+        }
+
+        return new AtlasPageImage(expected.Width, expected.Height, pixels);
     }
 
     private static void TryDelete(string dir)

@@ -81,6 +81,40 @@ public sealed class AtlasCacheTests
         Assert.True(healed);
     }
 
+    /// <summary>A page file cut short or changed in one byte may still decode; its checksum in the index catches it.</summary>
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("one byte changed")]
+    [InlineData("emptied")]
+    public async Task A_page_that_is_not_the_one_written_is_rebuilt(string damage)
+    {
+        using var temp = new TempFolder();
+        using var log = new LogCapture();
+        var sources = SvgSource.Discover(Fixtures.SpritesRoot);
+        var cacheFolder = temp.Combine("cache");
+        var cache = new AtlasCache(cacheFolder);
+        var built = cache.LoadOrBuild(sources, 1f, out _);
+        await cache.PendingSave;
+        var page = Directory.GetFiles(cacheFolder, "page_0.png", SearchOption.AllDirectories).Single();
+        var bytes = File.ReadAllBytes(page);
+        File.WriteAllBytes(page, damage switch
+        {
+            "truncated" => bytes[..(bytes.Length * 3 / 4)],
+            "one byte changed" => bytes.Select((b, i) => i == bytes.Length / 2 ? (byte)(b ^ 0x5a) : b).ToArray(),
+            _ => [],
+        });
+
+        var rebuilt = cache.LoadOrBuild(sources, 1f, out var fromCache);
+        await cache.PendingSave;
+
+        Assert.False(fromCache);
+        Assert.Single(log.Matching("page_0.png does not match its checksum"));
+        Assert.Equal(built.Pages[0].Pixels, rebuilt.Pages[0].Pixels);
+        var healed = cache.LoadOrBuild(sources, 1f, out var healedFromCache);
+        Assert.True(healedFromCache);
+        Assert.Equal(built.Entries.Keys.Order(), healed.Entries.Keys.Order());
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
