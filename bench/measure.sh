@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Measures the real window under a virtual display (software GL):
-#   bench/measure.sh startup [RUNS]   start-up to the first frame, warm (atlas cache present) and cold (none)
+#   bench/measure.sh startup [RUNS]   start-up to the first frame (from the host's log), warm (atlas cache present) and cold (none)
 #   bench/measure.sh memory [RUNS]    peak resident memory of 600 frames of --open towers
 #   bench/measure.sh crowd [RUNS]     frames per second of --open crowd
 # Each figure is the median of RUNS runs (5 by default). Builds the release host first.
@@ -39,22 +39,16 @@ median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] 
 
 case "$mode" in
   startup)
-    # The process time of a one-frame screenshot run: start, atlas, first frame, exit. The
-    # virtual display's own start is measured alone and taken off.
-    for _ in $(seq "$runs"); do
-      /usr/bin/time -f "%e" -o "$work/x" xvfb-run -a -s "-screen 0 1280x1024x24" true
-      cat "$work/x"
-    done | median > "$work/xvfb"
+    # The host logs when its first frame is drawn, counted from the process's start.
     for kind in warm cold; do
       data="$work/data-$kind"
       mkdir -p "$data"
       run_host "$data" --frames 1 > /dev/null
       for _ in $(seq "$runs"); do
         [ "$kind" = cold ] && rm -rf "$data" && mkdir -p "$data"
-        run_host "$data" --frames 1 | cut -d' ' -f1
-      done | median > "$work/$kind"
-      awk -v t="$(cat "$work/$kind")" -v x="$(cat "$work/xvfb")" -v k="$kind" \
-        'BEGIN { printf "start-up %s: %.2f s to the first frame (%.2f s with the virtual display)\n", k, t - x, t }'
+        run_host "$data" --frames 1 > /dev/null
+        sed -n 's/.*First frame drawn \([0-9]*\) ms.*/\1/p' "$work/run.log"
+      done | median | awk -v k="$kind" '{ printf "start-up %s: %.2f s to the first frame\n", k, $1 / 1000 }'
     done
     ;;
   memory)

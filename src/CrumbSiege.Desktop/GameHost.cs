@@ -92,7 +92,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
         var clock = Stopwatch.StartNew();
         var sources = SvgSource.Discover(run.SpritesDirectory);
-        atlasCache = new AtlasCache(run.AtlasCacheFolder);
+        atlasCache = run.AtlasCache;
         var image = atlasCache.LoadOrBuild(sources, density, out var fromCache);
         atlas = new SpriteAtlas(GraphicsDevice, image);
         Log.Info($"Atlas: {image.Entries.Count} sprites on {image.Pages.Count} pages at {density:0.###} px per canvas unit, "
@@ -157,6 +157,12 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
 
         framesDrawn++;
+        if (framesDrawn == 1)
+        {
+            using var process = Process.GetCurrentProcess();
+            Log.Info($"First frame drawn {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started.");
+        }
+
         if (run.ScreenshotFile is { } file && framesDrawn == run.ScreenshotFrames)
         {
             ScreenshotWriter.Save(GraphicsDevice, file);

@@ -70,6 +70,10 @@ if (options.Seed is { } seed)
     gameOptions = gameOptions with { Seed = seed };
 }
 
+// The atlas the last run kept is read while the game and the window are made.
+var atlasCache = new CrumbSiege.Desktop.Rendering.AtlasCache(folders.AtlasCache);
+atlasCache.StartPreload();
+
 // Without a device the game runs silent; with one, the sounds are rendered while the window opens.
 using var soundDevice = AudioStartup.TryInitialize() ? new SoundDevice() : null;
 var synth = soundDevice is null ? null : SynthAudioOutput.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
@@ -90,7 +94,7 @@ catch (Exception e) when (e is GameConfigLoadException or InvalidDataException)
     return ExitCodes.Failure;
 }
 
-var run = new HostRun(gameOptions.AssetsDirectory, folders.AtlasCache)
+var run = new HostRun(gameOptions.AssetsDirectory, atlasCache)
 {
     ScreenshotFile = options.ScreenshotFile,
     ScreenshotFrames = options.Frames,

@@ -22,11 +22,21 @@ internal sealed class AtlasCache(string folder)
     /// </summary>
     public Task PendingSave { get; private set; } = Task.CompletedTask;
 
+    private Task<(string Key, AtlasImage? Image)?>? preload;
+
+    /// <summary>
+    /// Starts reading the entry the last run kept, in the background, while the game and the window
+    /// are made: the window's density is not known yet, and the entry is used only if it was made for it.
+    /// </summary>
+    public void StartPreload() => preload = Task.Run(PreloadKept);
+
     /// <summary>The cached atlas when its key matches, else a fresh build that is then cached.</summary>
     public AtlasImage LoadOrBuild(IReadOnlyList<SvgSource> sources, float density, out bool fromCache)
     {
         var key = Key(sources, density);
-        var cached = TryLoad(key);
+        var preloaded = preload?.GetAwaiter().GetResult();
+        preload = null;
+        var cached = preloaded is { } kept && kept.Key == key ? kept.Image : TryLoad(key);
         if (cached is not null)
         {
             fromCache = true;
@@ -55,6 +65,14 @@ internal sealed class AtlasCache(string folder)
     }
 
     private string EntryFolder(string key) => Path.Combine(Folder, key);
+
+    private (string Key, AtlasImage? Image)? PreloadKept()
+    {
+        var kept = Directory.Exists(Folder)
+            ? Directory.EnumerateDirectories(Folder).Select(Path.GetFileName).FirstOrDefault(name => name is not null && !name.StartsWith("tmp-", StringComparison.Ordinal))
+            : null;
+        return kept is null ? null : (kept, TryLoad(kept));
+    }
 
     private AtlasImage? TryLoad(string key)
     {

@@ -81,12 +81,37 @@ public sealed class AtlasCacheTests
         Assert.True(healed);
     }
 
+    /// <summary>The entry a run kept is read ahead by the next; it serves only a window of the density it was made for.</summary>
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.5f, false)]
+    public async Task The_kept_entry_read_ahead_is_used_only_for_its_own_density(float density, bool expectedFromCache)
+    {
+        using var temp = new TempFolder();
+        var sources = SvgSource.Discover(Fixtures.SpritesRoot);
+        var cacheFolder = temp.Combine("cache");
+        var first = new AtlasCache(cacheFolder);
+        var built = first.LoadOrBuild(sources, 1f, out _);
+        await first.PendingSave;
+
+        var next = new AtlasCache(cacheFolder);
+        next.StartPreload();
+        var image = next.LoadOrBuild(sources, density, out var fromCache);
+        await next.PendingSave;
+
+        Assert.Equal(expectedFromCache, fromCache);
+        Assert.Equal(built.Entries.Keys.Order(), image.Entries.Keys.Order());
+        Assert.Single(Directory.GetDirectories(cacheFolder));
+    }
+
     /// <summary>A page file cut short or changed in one byte may still decode; its checksum in the index catches it.</summary>
     [Theory]
-    [InlineData("truncated")]
-    [InlineData("one byte changed")]
-    [InlineData("emptied")]
-    public async Task A_page_that_is_not_the_one_written_is_rebuilt(string damage)
+    [InlineData("truncated", false)]
+    [InlineData("one byte changed", false)]
+    [InlineData("emptied", false)]
+    [InlineData("truncated", true)]
+    [InlineData("one byte changed", true)]
+    public async Task A_page_that_is_not_the_one_written_is_rebuilt(string damage, bool readAhead)
     {
         using var temp = new TempFolder();
         using var log = new LogCapture();
@@ -103,6 +128,12 @@ public sealed class AtlasCacheTests
             "one byte changed" => bytes.Select((b, i) => i == bytes.Length / 2 ? (byte)(b ^ 0x5a) : b).ToArray(),
             _ => [],
         });
+
+        if (readAhead)
+        {
+            cache = new AtlasCache(cacheFolder);
+            cache.StartPreload();
+        }
 
         var rebuilt = cache.LoadOrBuild(sources, 1f, out var fromCache);
         await cache.PendingSave;
