@@ -52,12 +52,15 @@ case "$mode" in
     done
     ;;
   memory)
-    data="$work/data"
-    mkdir -p "$data"
-    run_host "$data" --frames 1 > /dev/null
-    for _ in $(seq "$runs"); do
-      run_host_rss "$data" --open towers --frames 600 | cut -d' ' -f2
-    done | median | awk '{ printf "peak resident memory, 600 frames of --open towers (warm): %.0f MiB\n", $1 / 1024 }'
+    for kind in warm cold; do
+      data="$work/data-$kind"
+      mkdir -p "$data"
+      run_host "$data" --frames 1 > /dev/null
+      for _ in $(seq "$runs"); do
+        [ "$kind" = cold ] && rm -rf "$data" && mkdir -p "$data"
+        run_host_rss "$data" --open towers --frames 600 | cut -d' ' -f2
+      done | median | awk -v k="$kind" '{ printf "peak resident memory, 600 frames of --open towers (%s): %.0f MiB\n", k, $1 / 1024 }'
+    done
     ;;
   crowd)
     # Frames per second from the difference of a long and a short run, so start-up cancels out.

@@ -161,6 +161,10 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             using var process = Process.GetCurrentProcess();
             Log.Info($"First frame drawn {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started.");
+
+            // The decoded atlas pages live on in the textures only (and in a fresh build's cache
+            // writing until it ends): give their memory back once nothing holds them.
+            atlasCache!.PendingSave.ContinueWith(_ => ReleaseUnusedMemory(), TaskScheduler.Default);
         }
 
         if (run.ScreenshotFile is { } file && framesDrawn == run.ScreenshotFrames)
@@ -190,6 +194,12 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         target?.Dispose();
         presentBatch?.Dispose();
         base.UnloadContent();
+    }
+
+    private static void ReleaseUnusedMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>The frame is drawn at the letterbox's own size in pixels, so it is shown one to one.</summary>

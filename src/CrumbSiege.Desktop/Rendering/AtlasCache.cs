@@ -113,8 +113,12 @@ internal sealed class AtlasCache(string folder)
         try
         {
             Directory.CreateDirectory(temp);
+            // One page at a time: the first frames are being drawn meanwhile, and each page's PNG is held in memory while written.
             var hashes = new string[image.Pages.Count];
-            Parallel.For(0, image.Pages.Count, i => hashes[i] = EncodePage(image.Pages[i], Path.Combine(temp, PageFile(i))));
+            for (var i = 0; i < hashes.Length; i++)
+            {
+                hashes[i] = EncodePage(image.Pages[i], Path.Combine(temp, PageFile(i)));
+            }
 
             File.WriteAllText(Path.Combine(temp, IndexFile), JsonSerializer.Serialize(AtlasCacheIndex.From(key, image, hashes)));
             foreach (var old in Directory.EnumerateDirectories(Folder))
@@ -139,15 +143,23 @@ internal sealed class AtlasCache(string folder)
     /// <summary>Writes the page as a PNG file; the checksum of the bytes written.</summary>
     private static string EncodePage(AtlasPageImage page, string path)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        System.Runtime.InteropServices.Marshal.Copy(page.Pixels, 0, bitmap.GetPixels(), page.Pixels.Length);
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("PNG encoding failed");
-        using (var file = File.Create(path))
+        // Encoded from the page's own array, not a copy of it.
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(page.Pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
         {
-            data.SaveTo(file);
-        }
+            using var pixmap = new SKPixmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Premul), handle.AddrOfPinnedObject());
+            using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("PNG encoding failed");
+            using (var file = File.Create(path))
+            {
+                data.SaveTo(file);
+            }
 
-        return Checksum(data.AsSpan());
+            return Checksum(data.AsSpan());
+        }
+        finally
+        {
+            handle.Free();
+        }
     }
 
     private static string Checksum(ReadOnlySpan<byte> bytes) => Convert.ToHexString(SHA256.HashData(bytes));
