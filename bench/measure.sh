@@ -37,30 +37,34 @@ run_host_rss() {
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
+# The median of RUNS figures of a measurement, for a data folder whose atlas cache is kept (warm)
+# and one emptied before every run (cold); prints "warm N" and "cold N".
+warm_and_cold() {
+  for kind in warm cold; do
+    local data="$work/data-$kind"
+    mkdir -p "$data"
+    run_host "$data" --frames 1 > /dev/null
+    for _ in $(seq "$runs"); do
+      [ "$kind" = cold ] && rm -rf "$data" && mkdir -p "$data"
+      "$1" "$data"
+    done | median | sed "s/^/$kind /"
+  done
+}
+
+first_frame_ms() {
+  run_host "$1" --frames 1 > /dev/null
+  sed -n 's/.*First frame drawn \([0-9]*\) ms.*/\1/p' "$work/run.log"
+}
+
+towers_rss_kib() { run_host_rss "$1" --open towers --frames 600 | cut -d' ' -f2; }
+
 case "$mode" in
   startup)
     # The host logs when its first frame is drawn, counted from the process's start.
-    for kind in warm cold; do
-      data="$work/data-$kind"
-      mkdir -p "$data"
-      run_host "$data" --frames 1 > /dev/null
-      for _ in $(seq "$runs"); do
-        [ "$kind" = cold ] && rm -rf "$data" && mkdir -p "$data"
-        run_host "$data" --frames 1 > /dev/null
-        sed -n 's/.*First frame drawn \([0-9]*\) ms.*/\1/p' "$work/run.log"
-      done | median | awk -v k="$kind" '{ printf "start-up %s: %.2f s to the first frame\n", k, $1 / 1000 }'
-    done
+    warm_and_cold first_frame_ms | awk '{ printf "start-up %s: %.2f s to the first frame\n", $1, $2 / 1000 }'
     ;;
   memory)
-    for kind in warm cold; do
-      data="$work/data-$kind"
-      mkdir -p "$data"
-      run_host "$data" --frames 1 > /dev/null
-      for _ in $(seq "$runs"); do
-        [ "$kind" = cold ] && rm -rf "$data" && mkdir -p "$data"
-        run_host_rss "$data" --open towers --frames 600 | cut -d' ' -f2
-      done | median | awk -v k="$kind" '{ printf "peak resident memory, 600 frames of --open towers (%s): %.0f MiB\n", k, $1 / 1024 }'
-    done
+    warm_and_cold towers_rss_kib | awk '{ printf "peak resident memory, 600 frames of --open towers (%s): %.0f MiB\n", $1, $2 / 1024 }'
     ;;
   crowd)
     # Frames per second from the difference of a long and a short run, so start-up cancels out.
