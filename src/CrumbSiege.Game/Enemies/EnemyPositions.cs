@@ -64,8 +64,14 @@ public sealed class EnemyPositions
         {
             foreach (var i in Row(row, x0, x1))
             {
+                // The distance first: it reads the snapshot only, not the enemy.
+                if (!(Vector2.DistanceSquared(anchors[i], position) <= r2))
+                {
+                    continue;
+                }
+
                 var enemy = enemies[i];
-                if (enemy.isDead || Vector2.DistanceSquared(anchors[i], position) > r2 || (excluded is not null && excluded.Contains(enemy)))
+                if (enemy.isDead || (excluded is not null && excluded.Contains(enemy)))
                 {
                     continue;
                 }
