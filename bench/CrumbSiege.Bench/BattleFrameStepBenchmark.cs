@@ -1,3 +1,4 @@
+using CrumbSiege.Game;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CrumbSiege.Game.BattleCore;
@@ -47,8 +48,11 @@ public class BattleFrameStepBenchmark
         var crowd = Crowd.Split('/');
         enemyCount = int.Parse(crowd[0], System.Globalization.CultureInfo.InvariantCulture);
         towerCount = int.Parse(crowd[1], System.Globalization.CultureInfo.InvariantCulture);
-        GameConfigManager.Configure(Path.Combine(Path.GetTempPath(), "crumb-bench"), new FixedClock());
-        GameConfigManager.LoadDefault();
+
+        // The benchmark's own game, current on the flow the iterations run on.
+        new GameContext(3, new FixedClock()).Enter();
+        GameConfigManager.Get().Configure(Path.Combine(Path.GetTempPath(), "crumb-bench"), new FixedClock());
+        GameConfigManager.Get().LoadDefault();
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         scene = new Scene("Bench");
         WorldSceneBuilder.Build(scene, WorldMapReader.Load(assets, 0).Map!);
@@ -70,7 +74,8 @@ public class BattleFrameStepBenchmark
         bullets.Init(bulletSpawner, enemies, new BulletEffectBuilder(clips), world.AddChild("BulletEffects"));
 
         Resources.Get().SetSoft(ulong.MaxValue / 2);
-        var coins = new CoinsManager(scene, new HudBar(scene.Canvas, 0), Resources.Get(), new CoinsSettings(), random, new SilentAudioOutput(), _ => { });
+        var coins = new CoinsManager(Resources.Get(), 1f, new SilentAudioOutput(), _ => { });
+        _ = new CoinsView(coins, scene, new HudBar(scene.Canvas, 0), new CoinsSettings(), random, new SilentAudioOutput());
         coins.Init();
         var spots = new TowerSpotManager(scene.Tweens);
         spots.Init(world.Find(WorldSceneBuilder.TowerSpotsName)!);

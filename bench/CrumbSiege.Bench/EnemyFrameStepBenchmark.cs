@@ -29,8 +29,8 @@ public class EnemyFrameStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameConfigManager.Configure(Path.Combine(Path.GetTempPath(), "crumb-bench"), new FixedClock());
-        GameConfigManager.LoadDefault();
+        GameConfigManager.Get().Configure(Path.Combine(Path.GetTempPath(), "crumb-bench"), new FixedClock());
+        GameConfigManager.Get().LoadDefault();
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var scene = new Scene("Bench");
         WorldSceneBuilder.Build(scene, WorldMapReader.Load(assets, 0).Map!);

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using CrumbSiege.Bench;
 
 // dotnet run -c Release --project bench/CrumbSiege.Bench -- --filter '*'
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(EnemyFrameStepBenchmark).Assembly).Run(args);

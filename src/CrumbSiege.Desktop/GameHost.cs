@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using CrumbSiege.Desktop.Input;
 using CrumbSiege.Desktop.Rendering;
+using CrumbSiege.Desktop.Startup;
 using CrumbSiege.Game;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Persistence;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using Microsoft.Xna.Framework.Input.Touch;
 
 namespace CrumbSiege.Desktop;
 
@@ -21,6 +23,10 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly HostRun run;
     private readonly GraphicsDeviceManager graphics;
     private readonly PointerRouter pointer = new();
+    private readonly InputQueue input = new();
+    private readonly KeyPresses keyPresses;
+    private SdlPointerWatch? pointerWatch;
+    private PointerSampler? pointerSampler;
     private readonly FocusTracker focus;
     private readonly DebugReadout? readout;
     private RenderTarget2D? target;
@@ -28,7 +34,6 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private AtlasCache? atlasCache;
     private SceneRenderer? renderer;
     private SpriteBatch? presentBatch;
-    private KeyboardState previousKeys;
     private Point windowedSize;
     private bool resizing;
     private bool quitSent;
@@ -49,11 +54,14 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         Window.Title = "Crumb Siege";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
+        keyPresses = new KeyPresses(input);
+        Window.KeyDown += (_, e) => keyPresses.Down(e.Key);
+        Window.KeyUp += (_, e) => keyPresses.Up(e.Key);
 
         // Idle games keep running unfocused, and under Xvfb the window is never focused at all.
         InactiveSleepTime = TimeSpan.Zero;
         focus = new FocusTracker(run.ScreenshotFile is not null, app.GoToBackground, app.ReturnFromBackground);
-        readout = run.Debug ? new DebugReadout() : null;
+        readout = run.Debug ? new DebugReadout(AppVersion.VersionName, TimeProvider.System) : null;
         if (run.ScreenshotFile is not null)
         {
             IsFixedTimeStep = false;
@@ -70,6 +78,11 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        if (DisplayCheck.InvisibleDriver(SdlLibrary.CurrentVideoDriver()) is { } invisible)
+        {
+            throw new NoDisplayException(invisible);
+        }
+
         GraphicsReady = true;
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var (width, height) = WindowSizing.Window(display.Width, display.Height);
@@ -78,6 +91,8 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         graphics.ApplyChanges();
         windowedSize = new Point(width, height);
         Window.ClientSizeChanged += OnClientSizeChanged;
+        StartPointerWatch();
+        DressWindow();
         Activated += (_, _) => focus.Activated();
         Deactivated += (_, _) => focus.Deactivated();
         Log.Info($"Display {display.Width}x{display.Height}, window {width}x{height}.");
@@ -111,19 +126,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         }
 
         var dt = run.ScreenshotFile is not null ? ScreenshotFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        var keys = Keyboard.GetState();
-        if (Pressed(keys, Keys.F11))
-        {
-            ToggleFullscreen();
-        }
-
-        if (Pressed(keys, Keys.Escape))
-        {
-            app.Back();
-        }
-
-        previousKeys = keys;
-        RoutePointer();
+        DeliverInput();
         framesUpdated++;
         foreach (var tap in run.Taps)
         {
@@ -134,12 +137,12 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         }
 
         app.Update(dt);
-        readout?.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        readout?.DrawStarted();
         var scene = app.Scene;
         var letterbox = CurrentLetterbox();
         var frame = FrameTarget(letterbox);
@@ -150,10 +153,8 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         }
 
         GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(Colors.Opaque(scene.ClearColor));
-        presentBatch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        presentBatch.Draw(frame, letterbox.Rectangle, Microsoft.Xna.Framework.Color.White);
-        presentBatch.End();
+        Present(scene);
+        readout?.DrawEnded(app.Battle?.Battle.GameDuration);
         base.Draw(gameTime);
 
         framesDrawn++;
@@ -169,7 +170,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
         if (run.ScreenshotFile is { } file && framesDrawn == run.ScreenshotFrames)
         {
-            ScreenshotWriter.Save(GraphicsDevice, file);
+            SaveScreenshot(scene, file);
             ScreenshotSaved = true;
             Log.Info("Screenshot saved to " + file + " after " + framesDrawn + " frames.");
             Exit();
@@ -189,6 +190,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        pointerWatch?.Dispose();
         atlasCache?.PendingSave.Wait();
         atlas?.Dispose();
         target?.Dispose();
@@ -214,32 +216,82 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         return target;
     }
 
+    /// <summary>The frame letterboxed into whatever is bound: the window, or a screenshot's target.</summary>
+    private void Present(Scene scene)
+    {
+        GraphicsDevice.Clear(Colors.Opaque(scene.ClearColor));
+        presentBatch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        presentBatch.Draw(target, CurrentLetterbox().Rectangle, Microsoft.Xna.Framework.Color.White);
+        presentBatch.End();
+    }
+
+    // The window's own pixels are undefined wherever another window covers it, so the screenshot
+    // gets the same frame drawn once more into a target of the window's size.
+    private void SaveScreenshot(Scene scene, string file)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        using var shot = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(shot);
+        Present(scene);
+        GraphicsDevice.SetRenderTarget(null);
+        ScreenshotWriter.Save(shot, file);
+    }
+
     private Letterbox CurrentLetterbox() =>
         Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
-    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && previousKeys.IsKeyUp(key);
-
-    // Touch and the mouse events the system makes from it describe one pointer, so they are merged.
-    private void RoutePointer()
+    private void StartPointerWatch()
     {
-        var mouse = Mouse.GetState();
-        var bounds = Window.ClientBounds;
-        var pp = GraphicsDevice.PresentationParameters;
-        var pixelRatio = bounds.Width > 0 ? pp.BackBufferWidth / (float)bounds.Width : 1f;
-        var pressed = mouse.LeftButton == ButtonState.Pressed;
-        var position = new System.Numerics.Vector2(mouse.X, mouse.Y) * pixelRatio;
-        var touches = TouchPanel.GetState();
-        foreach (var touch in touches)
+        pointerWatch = SdlPointerWatch.TryStart(input);
+        if (pointerWatch is null)
         {
-            if (touch.State is TouchLocationState.Pressed or TouchLocationState.Moved)
-            {
-                pressed = true;
-                position = new System.Numerics.Vector2(touch.Position.X, touch.Position.Y);
-                break;
-            }
+            Log.Warning("SDL's events cannot be watched here; the mouse is read once a frame and very short clicks may be missed.");
+            pointerSampler = new PointerSampler(input);
+        }
+    }
+
+    private void DressWindow()
+    {
+        var icon = WindowIcon.Render(run.IconFile, out var error);
+        if (icon is null || !SdlWindow.SetIcon(Window.Handle, icon, WindowIcon.Size))
+        {
+            Log.Warning("The window keeps the default icon" + (error is null ? "." : ": " + run.IconFile + ": " + error));
         }
 
-        pointer.Update(pressed, position, CurrentLetterbox(), app.Scene);
+        SdlWindow.SetMinimumSize(Window.Handle, WindowSizing.MinWindowWidth, WindowSizing.MinWindowHeight);
+    }
+
+    /// <summary>Every press and release since the last frame, in the order they happened.</summary>
+    private void DeliverInput()
+    {
+        if (pointerSampler is not null)
+        {
+            var mouse = Mouse.GetState();
+            pointerSampler.Sample(mouse.LeftButton == ButtonState.Pressed, new System.Numerics.Vector2(mouse.X, mouse.Y));
+        }
+
+        var bounds = Window.ClientBounds;
+        var pixelRatio = bounds.Width > 0 ? GraphicsDevice.PresentationParameters.BackBufferWidth / (float)bounds.Width : 1f;
+        var letterbox = CurrentLetterbox();
+        foreach (var e in input.TakeAll())
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown:
+                    pointer.Press(e.Position * pixelRatio, letterbox, app.Scene);
+                    break;
+                case InputEventKind.PointerUp:
+                    pointer.Release(e.Position * pixelRatio, letterbox, app.Scene);
+                    break;
+                case InputEventKind.KeyDown when e.Key == Keys.F11:
+                    ToggleFullscreen();
+                    letterbox = CurrentLetterbox();
+                    break;
+                case InputEventKind.KeyDown when e.Key == Keys.Escape:
+                    app.Back();
+                    break;
+            }
+        }
     }
 
     private void ToggleFullscreen()
@@ -273,9 +325,10 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
             return;
         }
 
+        // Without a window manager nothing else holds the minimum size.
         resizing = true;
-        graphics.PreferredBackBufferWidth = bounds.Width;
-        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.PreferredBackBufferWidth = Math.Max(bounds.Width, WindowSizing.MinWindowWidth);
+        graphics.PreferredBackBufferHeight = Math.Max(bounds.Height, WindowSizing.MinWindowHeight);
         graphics.ApplyChanges();
         resizing = false;
     }

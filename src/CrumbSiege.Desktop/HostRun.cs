@@ -14,5 +14,8 @@ internal sealed record HostRun(string AssetsDirectory, Rendering.AtlasCache Atla
 
     public string SpritesDirectory => Path.Combine(AssetsDirectory, "sprites");
 
+    /// <summary>The cookie-jar portal the invaders come from stands for the game in the window's icon.</summary>
+    public string IconFile => Path.Combine(SpritesDirectory, "worlds", "portal.svg");
+
     public string FontFile => Path.Combine(AssetsDirectory, "fonts", "Quicksand-Bold.ttf");
 }

@@ -4,21 +4,25 @@ using CrumbSiege.Game.Engine;
 namespace CrumbSiege.Desktop;
 
 /// <summary>
-/// Turns one pointer's pressed state per frame into presses and releases on the scene, in canvas
-/// units. A press on a letterbox bar is ignored; a release always follows a press the scene saw.
+/// Hands the pointer's presses and releases to the scene, in canvas units. A press on a letterbox
+/// bar is ignored; a release always follows a press the scene saw, and only such a press.
 /// </summary>
 internal sealed class PointerRouter
 {
     private bool down;
 
-    public void Update(bool pressed, Vector2 windowPosition, Letterbox letterbox, Scene scene)
+    public void Press(Vector2 windowPosition, Letterbox letterbox, Scene scene)
     {
-        if (pressed && !down && letterbox.Contains(windowPosition))
+        if (!down && letterbox.Contains(windowPosition))
         {
             down = true;
             scene.PointerDown(letterbox.WindowToCanvas(windowPosition));
         }
-        else if (!pressed && down)
+    }
+
+    public void Release(Vector2 windowPosition, Letterbox letterbox, Scene scene)
+    {
+        if (down)
         {
             down = false;
             scene.PointerUp(letterbox.WindowToCanvas(windowPosition));

@@ -26,6 +26,11 @@ if (options.ShowHelp)
     return ExitCodes.Success;
 }
 
+if (options.RenderSoundsDirectory is { } soundsFolder)
+{
+    return SoundExportCommand.Run(Path.Combine(AppContext.BaseDirectory, "assets", "audio", "sounds.json"), soundsFolder);
+}
+
 var folders = AppFolders.ForCurrentUser(options.DataDirectory);
 if (options.SettingsFile is not null && !File.Exists(options.SettingsFile))
 {
@@ -57,6 +62,22 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 
 Log.Info("Crumb Siege starting; data folder " + folders.Data + (logFile is null ? "" : ", log " + logFile.Path));
+
+int NoDisplay(string reason)
+{
+    // One line on the console; the log file keeps the same reason.
+    logFile?.Write(new LogEntry(LogLevel.Error, "Cannot open the game window: " + reason));
+    Console.Error.WriteLine("crumb-siege: cannot open the game window (" + reason + "). A display and an OpenGL 3 capable driver are needed.");
+    return ExitCodes.NoDisplay;
+}
+
+if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) is { } missing)
+{
+    var code = NoDisplay(missing);
+    logFile?.Dispose();
+    return code;
+}
+
 var settings = SettingsLoader.Load(options.SettingsFile ?? folders.DefaultSettingsFile, Environment.GetEnvironmentVariable, options.SettingFlags);
 var gameOptions = new GameOptions
 {
@@ -75,7 +96,7 @@ var atlasCache = new CrumbSiege.Desktop.Rendering.AtlasCache(folders.AtlasCache)
 atlasCache.StartPreload();
 
 // Without a device the game runs silent; with one, the sounds are rendered while the window opens.
-using var soundDevice = AudioStartup.TryInitialize() ? new SoundDevice() : null;
+using var soundDevice = AudioStartup.TryOpen();
 var synth = soundDevice is null ? null : SynthAudioOutput.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
 GameApp app;
 try
@@ -116,9 +137,9 @@ using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSigna
 try
 {
     host = new GameHost(app, run);
-    if (synth is not null)
+    if (synth is not null && soundDevice is not null)
     {
-        host.Components.Add(new AudioPump(host, synth));
+        host.Components.Add(new AudioPump(host, synth, soundDevice));
         synth.StartMusic();
     }
 
@@ -134,10 +155,7 @@ try
 }
 catch (Exception e) when (host is null || !host.GraphicsReady)
 {
-    var reason = WindowFailure.Describe(e);
-    Log.Error("Cannot open the game window: " + reason);
-    Console.Error.WriteLine("crumb-siege: cannot open the game window (" + reason + "). A display and an OpenGL 3 capable driver are needed.");
-    return ExitCodes.NoDisplay;
+    return NoDisplay(WindowFailure.Describe(e));
 }
 catch (Exception e)
 {

@@ -4,15 +4,15 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace CrumbSiege.Desktop;
 
-/// <summary>Saves the finished frame in the back buffer as a PNG. Call with no render target bound, before Present.</summary>
+/// <summary>Saves a drawn frame, read back from its render target, as a PNG.</summary>
 internal static class ScreenshotWriter
 {
-    public static void Save(GraphicsDevice device, string path)
+    public static void Save(RenderTarget2D frame, string path)
     {
-        var width = device.PresentationParameters.BackBufferWidth;
-        var height = device.PresentationParameters.BackBufferHeight;
+        var width = frame.Width;
+        var height = frame.Height;
         var pixels = new XnaColor[width * height];
-        device.GetBackBufferData(pixels);
+        frame.GetData(pixels);
         var bytes = new byte[pixels.Length * 4];
         for (var i = 0; i < pixels.Length; i++)
         {

@@ -11,7 +11,11 @@ internal static class WindowSizing
     public const int MinTargetHeight = 640;
     public const int MaxTargetHeight = 1920;
 
-    /// <summary>A 9:16 window about 85 % of the display's height that also fits its width.</summary>
+    /// <summary>Below this the panels' texts cannot be read.</summary>
+    public const int MinWindowWidth = 360;
+    public const int MinWindowHeight = 640;
+
+    /// <summary>A 9:16 window about 85 % of the display's height that also fits its width, and never below the minimum.</summary>
     public static (int Width, int Height) Window(int displayWidth, int displayHeight)
     {
         var height = displayHeight * WindowShareOfDisplayHeight;
@@ -22,7 +26,7 @@ internal static class WindowSizing
             height = width * 16f / 9f;
         }
 
-        return (Math.Max(90, (int)MathF.Round(width)), Math.Max(160, (int)MathF.Round(height)));
+        return (Math.Max(MinWindowWidth, (int)MathF.Round(width)), Math.Max(MinWindowHeight, (int)MathF.Round(height)));
     }
 
     /// <summary>The frame the art is rasterised for: 9:16 exactly (height a multiple of 16), as tall as the given height within limits.</summary>

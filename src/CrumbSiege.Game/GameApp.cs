@@ -1,10 +1,13 @@
+using System.Numerics;
 using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Economy.Events;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.TestScenes;
+using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.Worlds;
 
@@ -16,49 +19,65 @@ namespace CrumbSiege.Game;
 /// </summary>
 public sealed class GameApp
 {
-    private readonly FrameClock clock = new();
-    private readonly MainThreadQueue mainThread = new();
-    private readonly DelayedActions delayed;
+    private readonly GameContext context;
     private readonly IWebPageOpener webPages;
     private readonly JsonFilePreferences preferences;
     private readonly UIManager ui;
     private readonly IAnalytics analytics;
+    private readonly CoinsSettings coinsSettings;
     private readonly IRewardedVideo adverts = new NoRewardedVideo();
+    private readonly HttpRequest httpRequest;
     private IDeveloperScene? developerScene;
     private bool reloadRequested;
 
     /// <summary>
     /// Loads the configuration and builds the current world: the developer scene asked for, or the
     /// battle. A built-in configuration that cannot be read throws <see cref="GameConfigLoadException"/>
-    /// naming the problem.
+    /// naming the problem. The new game becomes the current one of the calling flow; its own calls
+    /// (update, back, lifecycle) always run as the current game, so games made side by side never mix.
     /// </summary>
     public GameApp(GameOptions options, GameSettings settings, GamePlatform platform)
     {
         Options = options;
         Settings = settings;
         webPages = platform.WebPages;
-        delayed = new DelayedActions(clock);
-        GameAudio.Output = platform.Audio;
-        DebugManager.SecretDebugPanelOverride = options.DebugMode;
-        GameConfigManager.Configure(options.DataDirectory, platform.Time);
-        GameConfigManager.LoadConfig();
-        GameConfigManager.RequireLoaded();
+        context = new GameContext(options.Seed, platform.Time, platform.Audio);
+        context.MakeCurrent();
+        context.Debug.SecretDebugPanelOverride = options.DebugMode;
+        context.Config.Configure(options.DataDirectory, platform.Time);
+        context.Config.LoadConfig();
+        context.Config.RequireLoaded();
         Clips = AnimationClipLibrary.LoadFolder(Path.Combine(options.AssetsDirectory, "animations"));
 
         preferences = new JsonFilePreferences(options.DataDirectory);
         analytics = new AnalyticsLog(options.DataDirectory);
         Data = new PersistentDataManager(options.DataDirectory, preferences.Clear);
-        ServiceRegistry.Register(Data);
+        context.Services.Register(Data);
         var uiStore = new UiStateStore(Data);
-        ServiceRegistry.Register<IUiStateStore>(uiStore);
+        context.Services.Register<IUiStateStore>(uiStore);
         ui = new UIManager(uiStore);
-        ServiceRegistry.Register(ui);
+        context.Services.Register(ui);
+        coinsSettings = CoinsSettingsReader.Load(options.AssetsDirectory);
+        Wallet = new CoinsManager(context.Resources, coinsSettings.AnimationTime, context.Audio, Data.SaveHard);
+        context.Services.Register(Wallet);
+
+        // The secure clock and the latest-version query ask the companion servers; answers come in a later frame.
+        httpRequest = new HttpRequest(context.MainThread.Enqueue);
+        SecureTime = new SecureTimeProvider(platform.Time, settings.TimeServerAddress);
+        context.Services.Register(SecureTime);
+        Events = new SpecialEventManager(options.DataDirectory, platform.Time, settings.EventServerAddress,
+            new PictureDownloader(context.MainThread.Enqueue), new MainThreadTimer(context.MainThread).Schedule);
+        context.Services.Register(Events);
 
         // A world asked for on the command line is for this run only; otherwise the one last travelled to.
         var world = options.StartWorld ?? Data.LoadSelectedWorldData()?.world_index ?? 0;
-        WorldSetup.WorldIndex = Math.Clamp(world, 0, WorldSetup.WorldCount - 1);
+        context.World.WorldIndex = Math.Clamp(world, 0, WorldSetup.WorldCount - 1);
         Scene = BuildScene();
+        Events.LoadEventsFromCloud();
     }
+
+    /// <summary>This game's own state: configuration, world, balances, services.</summary>
+    public GameContext Context => context;
 
     public GameOptions Options { get; }
 
@@ -72,21 +91,35 @@ public sealed class GameApp
 
     public PersistentDataManager Data { get; }
 
+    /// <summary>The game's wallet: both currencies, with or without a battle on screen.</summary>
+    public CoinsManager Wallet { get; }
+
+    /// <summary>The game's clock that resists device clock changes.</summary>
+    public SecureTimeProvider SecureTime { get; }
+
+    /// <summary>The special event read from the storage host, downloaded on entering and returning to the app.</summary>
+    public SpecialEventManager Events { get; }
+
+    /// <summary>The published app version, asked for once per start of the battle scene.</summary>
+    public LatestAppVersionChecker? LatestVersion { get; private set; }
+
     public AnimationClipLibrary Clips { get; }
 
-    public FrameClock Clock => clock;
+    public FrameClock Clock => context.Clock;
 
     /// <summary>Where asynchronous results (web answers, timers) are handed back to the frame loop.</summary>
-    public MainThreadQueue MainThread => mainThread;
+    public MainThreadQueue MainThread => context.MainThread;
 
-    public DelayedActions Delayed => delayed;
+    public DelayedActions Delayed => context.Delayed;
 
     /// <summary>One frame: realDeltaTime is the real frame time in seconds.</summary>
     public void Update(float realDeltaTime)
     {
+        using var _ = context.Enter();
+        var clock = context.Clock;
         clock.Advance(realDeltaTime);
-        mainThread.Drain();
-        delayed.Update();
+        context.MainThread.Drain();
+        context.Delayed.Update();
         developerScene?.Update(clock.DeltaTime);
         Battle?.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
@@ -96,10 +129,25 @@ public sealed class GameApp
         }
     }
 
-    /// <summary>The back action (Esc): dismisses the top dismissable panel.</summary>
+    /// <summary>A tap on the canvas point, as this game.</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        using var _ = context.Enter();
+        Scene.Tap(canvasPoint);
+    }
+
+    /// <summary>A tap on the widget at the path, as this game; false when nothing there takes it.</summary>
+    public bool TapByName(string path)
+    {
+        using var _ = context.Enter();
+        return Scene.TapByName(path);
+    }
+
+    /// <summary>The back action (Esc): dismisses the top dismissable panel, else the upgrade panel; never a panel that waits for a choice.</summary>
     public void Back()
     {
-        if (!ui.Back())
+        using var _ = context.Enter();
+        if (!ui.Back() && Battle?.Taps.CloseUpgradePanel() != true)
         {
             Log.Info(UIManager.NoActivePopupsMessage);
         }
@@ -108,6 +156,7 @@ public sealed class GameApp
     /// <summary>The app lost focus or was minimised: the battle is saved.</summary>
     public void GoToBackground()
     {
+        using var _ = context.Enter();
         Log.Info("App went to the background.");
         Battle?.Battle.SaveGameProgressState();
     }
@@ -115,12 +164,16 @@ public sealed class GameApp
     /// <summary>The app came back to the front.</summary>
     public void ReturnFromBackground()
     {
+        using var _ = context.Enter();
         Log.Info("App returned from the background.");
+        SecureTime.Get()?.Refresh();
+        Events.LoadEventsFromCloud();
     }
 
     /// <summary>The window is closing: the battle is saved.</summary>
     public void Quit()
     {
+        using var _ = context.Enter();
         Log.Info("App is quitting.");
         Battle?.Battle.SaveGameProgressState();
     }
@@ -132,21 +185,25 @@ public sealed class GameApp
         Battle?.Battle.SaveGameProgressState();
 
         // Nothing scheduled by the old scene may run against the new one.
-        delayed.CancelAll();
-        ServiceRegistry.ResetScene();
+        context.Delayed.CancelAll();
+        context.Services.ResetScene();
         Scene = BuildScene();
     }
 
     private Scene BuildScene()
     {
         var scene = new Scene("Main");
-        LoadWorld(scene, WorldSetup.WorldIndex);
+        LoadWorld(scene, context.World.WorldIndex);
         Battle = null;
-        developerScene = DeveloperScenes.Create(Options.OpenPanel, scene, Options, Clips, clock, WorldSetup.WorldIndex);
+        developerScene = DeveloperScenes.Create(Options.OpenPanel, BattleKit.Of(scene, context, Clips), Wallet, coinsSettings, context.World.WorldIndex);
         if (developerScene is null)
         {
-            Battle = BattleSetup.Build(new BattleSetupInput(scene, Options, Clips, clock, delayed, Data, ui, preferences, analytics, adverts,
+            LatestVersion = new LatestAppVersionChecker(httpRequest, Settings.EventServerAddress);
+            LatestVersion.RefreshLatestAppVersion();
+            SecureTime.Init(httpRequest);
+            Battle = BattleSetup.Build(new BattleSetupInput(scene, context, Wallet, coinsSettings, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
                 () => reloadRequested = true, OpenStorePage));
+            Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);
         }
 
         return scene;

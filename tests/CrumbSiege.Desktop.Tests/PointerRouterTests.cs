@@ -15,9 +15,9 @@ public sealed class PointerRouterTests
         var router = new PointerRouter();
         var onButton = Box.CanvasToWindow(new Vector2(540, 300));
 
-        router.Update(true, onButton, Box, scene);
-        router.Update(true, onButton, Box, scene);
-        router.Update(false, onButton, Box, scene);
+        router.Press(onButton, Box, scene);
+        router.Press(onButton, Box, scene);
+        router.Release(onButton, Box, scene);
 
         Assert.Equal(1, taps());
         Assert.Equal(0, scene.PendingWorldTapCount);
@@ -30,8 +30,8 @@ public sealed class PointerRouterTests
         var router = new PointerRouter();
         var window = Box.CanvasToWindow(scene.Camera.WorldToCanvas(new Vector2(1.5f, 2f)));
 
-        router.Update(true, window, Box, scene);
-        router.Update(false, window, Box, scene);
+        router.Press(window, Box, scene);
+        router.Release(window, Box, scene);
 
         Assert.Equal(0, taps());
         Assert.True(scene.TryDequeueWorldTap(out var world));
@@ -45,8 +45,8 @@ public sealed class PointerRouterTests
         var router = new PointerRouter();
         var onBar = new Vector2(100, 600);
 
-        router.Update(true, onBar, Box, scene);
-        router.Update(false, Box.CanvasToWindow(new Vector2(540, 300)), Box, scene);
+        router.Press(onBar, Box, scene);
+        router.Release(Box.CanvasToWindow(new Vector2(540, 300)), Box, scene);
 
         Assert.Equal(0, taps());
         Assert.Equal(0, scene.PendingWorldTapCount);
@@ -58,8 +58,8 @@ public sealed class PointerRouterTests
         var (scene, taps) = SceneWithButton();
         var router = new PointerRouter();
 
-        router.Update(true, Box.CanvasToWindow(new Vector2(540, 300)), Box, scene);
-        router.Update(false, Box.CanvasToWindow(new Vector2(540, 1500)), Box, scene);
+        router.Press(Box.CanvasToWindow(new Vector2(540, 300)), Box, scene);
+        router.Release(Box.CanvasToWindow(new Vector2(540, 1500)), Box, scene);
 
         Assert.Equal(0, taps());
     }

@@ -7,6 +7,7 @@ public sealed class WindowSizingTests
     [InlineData(3840, 2160, 1033, 1836)]
     [InlineData(1280, 1024, 490, 870)]
     [InlineData(600, 1600, 570, 1013)]
+    [InlineData(800, 600, 360, 640)]
     public void The_window_is_portrait_and_most_of_the_display_height(int displayWidth, int displayHeight, int width, int height)
     {
         Assert.Equal((width, height), WindowSizing.Window(displayWidth, displayHeight));

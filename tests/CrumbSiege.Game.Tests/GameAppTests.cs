@@ -7,7 +7,6 @@ using CrumbSiege.Game.Worlds;
 
 namespace CrumbSiege.Game.Tests;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class GameAppTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("crumb-app-").FullName;
@@ -33,7 +32,7 @@ public sealed class GameAppTests : IDisposable
         Assert.Equal(map.Path.Count, app.Scene.World.Find(WorldSceneBuilder.PathName)!.Children.Count);
         Assert.Equal(map.TowerSpots.Count, app.Scene.World.Find(WorldSceneBuilder.TowerSpotsName)!.Children.Count);
         Assert.NotNull(app.Scene.World.Find(WorldSceneBuilder.PortalName));
-        Assert.NotNull(GameConfigManager.GameConfig);
+        Assert.NotNull(GameConfigManager.Get().GameConfig);
     }
 
     [Fact]
@@ -83,7 +82,6 @@ public sealed class GameAppTests : IDisposable
     [Fact]
     public void The_waves_test_scene_runs_waves_headless_and_pays_the_kills()
     {
-        Resources.ResetForTests();
         var app = Start(new GameOptions { DataDirectory = dataDir, OpenPanel = "waves", Seed = 5 });
         var enemies = app.Scene.World.Find("Enemies")!;
 
@@ -97,7 +95,6 @@ public sealed class GameAppTests : IDisposable
         Assert.True(mostAlive >= 2, "enemies were on the path together");
         Assert.True(Resources.Get().Soft > 0, "kills paid coins");
         Assert.True(app.Scene.World.Find("DamageNumbers")!.Children.Count > 0);
-        Resources.ResetForTests();
     }
 
     [Fact]
@@ -116,7 +113,6 @@ public sealed class GameAppTests : IDisposable
     [Fact]
     public void In_the_towers_test_scene_every_buildable_kind_stands_on_a_spot_and_kills()
     {
-        Resources.ResetForTests();
         var app = Start(new GameOptions { DataDirectory = dataDir, OpenPanel = "towers", Seed = 9 });
         for (var frame = 0; frame < 60 * 40; frame++)
         {
@@ -126,13 +122,11 @@ public sealed class GameAppTests : IDisposable
         var standing = app.Scene.World.Find("Towers")!.Children.Where(t => t.ActiveSelf).Select(t => t.Name).ToList();
         Assert.True(standing.Count >= 11, string.Join(",", standing));
         Assert.True(Resources.Get().Soft > 0, "the towers killed and the kills paid");
-        Resources.ResetForTests();
     }
 
     [Fact]
     public void The_crowd_scene_keeps_a_thousand_enemies_on_the_path_under_sixty_towers_that_kill_them()
     {
-        Resources.ResetForTests();
         var app = Start(new GameOptions { DataDirectory = dataDir, OpenPanel = CrowdTestScene.Name, Seed = 2 });
         var towers = app.Scene.World.Find("Towers")!;
         for (var frame = 0; frame < 60 * 10; frame++)
@@ -145,9 +139,8 @@ public sealed class GameAppTests : IDisposable
         Assert.Equal(CrowdTestScene.TowerCount, towers.Children.Count(t => t.ActiveSelf));
         Assert.True(Resources.Get().Soft > 0, "kills paid coins");
         Assert.True(app.Scene.World.Find("DamageNumbers")!.Children.Any(n => n.ActiveSelf), "damage numbers show");
-        Resources.ResetForTests();
     }
 
     private static GameApp Start(GameOptions options) =>
-        new(options, new GameSettings(), new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
+        new(options, OfflineSettings.Create(), new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
 }

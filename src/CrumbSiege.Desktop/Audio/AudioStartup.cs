@@ -1,22 +1,26 @@
+using CrumbSiege.Desktop.Audio.Device;
 using CrumbSiege.Game.Engine;
 using Microsoft.Xna.Framework.Audio;
 
 namespace CrumbSiege.Desktop.Audio;
 
-/// <summary>Opens the audio device once at start; without one the game runs silent.</summary>
+/// <summary>Opens the audio device and its stream once at start; without them the game runs silent.</summary>
 internal static class AudioStartup
 {
-    public static bool TryInitialize()
+    public static SoundDevice? TryOpen()
     {
+        // The sound library's own complaints become the one line below.
+        using var alsa = AlsaMessages.HoldBack();
         try
         {
             SoundEffect.Initialize();
-            return true;
+            return new SoundDevice();
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException or EntryPointNotFoundException)
         {
-            Log.Warning("No audio device (" + (e.InnerException ?? e).Message.Trim() + "); the game runs silent.");
-            return false;
+            var reason = (e.InnerException ?? e).Message.Trim().Replace(", see console output for details.", "", StringComparison.Ordinal).TrimEnd('.');
+            Log.Warning("No audio device (" + reason + (alsa.Summary is { } detail ? "; " + detail : "") + "); the game runs silent.");
+            return null;
         }
     }
 }

@@ -9,7 +9,8 @@ namespace CrumbSiege.Desktop.Audio;
 /// <summary>
 /// The game's sounds on the desktop: synthesised patches played from fixed pools (one-shots,
 /// high-priority one-shots, loops) plus one music player. Variable effects wander a little in
-/// volume and pitch and are limited in rate and count. A sound not rendered yet is skipped.
+/// volume and pitch and are limited in rate and count; a sound with a minimum gap does not start
+/// again sooner. A sound not rendered yet is skipped.
 /// </summary>
 internal sealed class SynthAudioOutput : IAudioOutput
 {
@@ -26,6 +27,8 @@ internal sealed class SynthAudioOutput : IAudioOutput
     private readonly MusicPlayback music;
     private readonly Dictionary<string, EffectLimiter> limiters = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedRefusals = new(StringComparer.Ordinal);
+    private readonly StartGate gaps = new();
 
     /// <param name="now">Seconds on a steady clock, for the rate limits.</param>
     public SynthAudioOutput(SoundBank bank, Func<ISoundPlayer> newPlayer, Func<double> now, IRandom random)
@@ -66,6 +69,11 @@ internal sealed class SynthAudioOutput : IAudioOutput
 
         var patch = sound.Patch;
         var level = patch.Volume;
+        if (!gaps.Allows(name, now(), patch.MinGap))
+        {
+            return;
+        }
+
         if (patch.Variable)
         {
             if (!Limiter(name).TryStartOneShot(now(), sound.Duration))
@@ -77,6 +85,7 @@ internal sealed class SynthAudioOutput : IAudioOutput
             level -= random.Range(0f, patch.VolumeRange);
         }
 
+        gaps.Started(name, now());
         (highPriority ? this.highPriority : oneShots).Play(sound, Math.Clamp(volume * level, 0f, 1f), pitch);
     }
 
@@ -92,11 +101,18 @@ internal sealed class SynthAudioOutput : IAudioOutput
         if (patch.Variable)
         {
             var limiter = Limiter(name);
+            // A refused loop is asked for again every frame: it is reported once until its count changes.
             if (!limiter.TryStartLoop(now()))
             {
-                Log.Info("skipping playback for: " + name + " " + limiter.Playing(now()) + " already playing");
+                if (reportedRefusals.Add(name))
+                {
+                    Log.Info("skipping playback for: " + name + " " + limiter.Playing(now()) + " already playing");
+                }
+
                 return 0;
             }
+
+            reportedRefusals.Remove(name);
 
             pitch = random.Range(1f - patch.PitchRange / 2f, 1f + patch.PitchRange / 2f);
         }
@@ -115,6 +131,7 @@ internal sealed class SynthAudioOutput : IAudioOutput
         if (loops.Stop(handle) is { } name && limiters.TryGetValue(name, out var limiter))
         {
             limiter.EndLoop();
+            reportedRefusals.Remove(name);
         }
     }
 

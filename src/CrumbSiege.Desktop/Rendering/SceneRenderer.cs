@@ -6,7 +6,8 @@ namespace CrumbSiege.Desktop.Rendering;
 
 /// <summary>
 /// Draws whatever the scene holds: the world through the camera, sorted, then the canvas in
-/// hierarchy order. It knows nothing of the game; it only reads sprites, labels and widgets.
+/// hierarchy order, with the world's over-HUD layer where the canvas holds its slot. It knows
+/// nothing of the game; it only reads sprites, labels and widgets.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -14,8 +15,15 @@ internal sealed class SceneRenderer
     private readonly SpriteBatch batch;
     private readonly SpriteDrawer sprites;
     private readonly TextDrawer text;
+    private readonly PictureTextures pictures;
     private readonly WorldDrawList worldItems = new();
     private CanvasSpace space;
+
+    // The frame being drawn: its camera, where the over-HUD world items begin among the sorted
+    // ones, and whether the canvas has drawn them yet.
+    private Camera2D? camera;
+    private int overHudStart;
+    private bool overHudDrawn;
 
     public SceneRenderer(GraphicsDevice device, SpriteAtlas atlas, FontStashSharp.FontSystem fonts)
     {
@@ -23,6 +31,7 @@ internal sealed class SceneRenderer
         batch = new SpriteBatch(device);
         sprites = new SpriteDrawer(batch, atlas);
         text = new TextDrawer(batch, fonts);
+        pictures = new PictureTextures(device);
     }
 
     /// <summary>Draws a frame of the scene into the target, which must have the canvas's 9:16 shape.</summary>
@@ -36,26 +45,28 @@ internal sealed class SceneRenderer
         var sequence = 0;
         CollectWorld(scene.World, ref sequence);
         worldItems.Sort();
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        for (var i = 0; i < worldItems.Count; i++)
+        camera = scene.Camera;
+        overHudStart = worldItems.Count;
+        while (overHudStart > 0 && worldItems[overHudStart - 1].Layer >= SortingLayer.OverHud)
         {
-            var item = worldItems[i];
-            if (item.Component is Sprite sprite)
-            {
-                DrawWorldSprite(scene.Camera, sprite);
-            }
-            else if (item.Component is Label label)
-            {
-                DrawWorldLabel(scene.Camera, label);
-            }
+            overHudStart--;
+        }
+
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        DrawWorldItems(0, overHudStart);
+        batch.End();
+
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        overHudDrawn = false;
+        DrawCanvas(scene.Canvas);
+        if (!overHudDrawn)
+        {
+            DrawWorldItems(overHudStart, worldItems.Count);
         }
 
         batch.End();
-
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        DrawCanvas(scene.Canvas);
-        batch.End();
         worldItems.Clear();
+        camera = null;
     }
 
     /// <summary>Labels drawn by the host itself (the debug readout), in canvas units, inside the current target.</summary>
@@ -91,6 +102,24 @@ internal sealed class SceneRenderer
         for (var i = 0; i < children.Count; i++)
         {
             CollectWorld(children[i], ref sequence);
+        }
+    }
+
+    /// <summary>The sorted world items in [from, to).</summary>
+    private void DrawWorldItems(int from, int to)
+    {
+        var view = camera!;
+        for (var i = from; i < to; i++)
+        {
+            var item = worldItems[i];
+            if (item.Component is Sprite sprite)
+            {
+                DrawWorldSprite(view, sprite);
+            }
+            else if (item.Component is Label label)
+            {
+                DrawWorldLabel(view, label);
+            }
         }
     }
 
@@ -138,6 +167,10 @@ internal sealed class SceneRenderer
                 case Label { Enabled: true } l:
                     DrawUiLabel(l);
                     break;
+                case WorldOverlaySlot { Enabled: true } when !overHudDrawn:
+                    DrawWorldItems(overHudStart, worldItems.Count);
+                    overHudDrawn = true;
+                    break;
             }
         }
 
@@ -150,6 +183,12 @@ internal sealed class SceneRenderer
 
     private void DrawUiSprite(Sprite sprite)
     {
+        if (sprite.Picture is { } picture)
+        {
+            DrawUiPicture(sprite, picture);
+            return;
+        }
+
         if (!sprites.Lookup.TryGet(sprite.SpriteId, out var entry))
         {
             return;
@@ -174,6 +213,23 @@ internal sealed class SceneRenderer
 
         var topLeft = space.ToPixels(new System.Numerics.Vector2(rect.X, rect.Y + rect.Height));
         sprites.DrawInRect(sprite, entry, topLeft.X, topLeft.Y, rect.Width * space.Density, rect.Height * space.Density, space.Density);
+    }
+
+    /// <summary>A downloaded picture, as large as fits inside its widget rectangle with its shape kept, centred.</summary>
+    private void DrawUiPicture(Sprite sprite, PngPicture picture)
+    {
+        var rect = UiLayout.RectOf(sprite.Owner);
+        if (rect.Width <= 0f || rect.Height <= 0f || pictures.Get(picture) is not { } texture)
+        {
+            return;
+        }
+
+        var fit = MathF.Min(rect.Width / picture.Width, rect.Height / picture.Height);
+        var size = new System.Numerics.Vector2(picture.Width * fit, picture.Height * fit);
+        var centre = new System.Numerics.Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        var topLeft = space.ToPixels(centre + new System.Numerics.Vector2(-size.X / 2f, size.Y / 2f));
+        var scale = fit * space.Density;
+        batch.Draw(texture, topLeft, null, Colors.Premultiplied(sprite.Tint, sprite.Alpha), 0f, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
     }
 
     private void DrawUiLabel(Label label)

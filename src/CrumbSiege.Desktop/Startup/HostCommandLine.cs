@@ -1,4 +1,6 @@
 using System.Globalization;
+using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.TestScenes;
 
 namespace CrumbSiege.Desktop.Startup;
 
@@ -9,7 +11,7 @@ internal static class HostCommandLine
 
     public static string Usage =>
         "usage: CrumbSiege [--data-dir DIR] [--seed N] [--debug] [--screenshot FILE [--frames N] [--tap X,Y@FRAME]...] [--world N]"
-        + " [--open PANEL] [--settings FILE] [" + string.Join("] [", SettingDefinitions.All.Select(d => d.Flag + " " + d.Placeholder)) + "]";
+        + " [--open PANEL] [--settings FILE] [--render-sounds DIR] [" + string.Join("] [", SettingDefinitions.All.Select(d => d.Flag + " " + d.Placeholder)) + "]";
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -55,13 +57,16 @@ internal static class HostCommandLine
                     taps.Add(ParseTap(Value()));
                     break;
                 case "--world":
-                    options = options with { StartWorld = ParseInt(flag, Value(), 0) };
+                    options = options with { StartWorld = ParseWorld(Value()) };
                     break;
                 case "--open":
-                    options = options with { OpenPanel = NonEmpty(flag, Value()) };
+                    options = options with { OpenPanel = ParseScene(NonEmpty(flag, Value())) };
                     break;
                 case "--settings":
                     options = options with { SettingsFile = NonEmpty(flag, Value()) };
+                    break;
+                case "--render-sounds":
+                    options = options with { RenderSoundsDirectory = NonEmpty(flag, Value()) };
                     break;
                 default:
                     var setting = SettingDefinitions.ByFlag(flag) ?? throw new UsageException("unknown option " + flag);
@@ -104,6 +109,16 @@ internal static class HostCommandLine
 
         throw new UsageException("--tap needs X,Y@FRAME (canvas units, frame from 1), not '" + value + "'");
     }
+
+    private static int ParseWorld(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var world) && world < WorldSetup.WorldCount
+            ? world
+            : throw new UsageException("--world needs a world number from 0 to " + (WorldSetup.WorldCount - 1) + ", not '" + value + "'");
+
+    private static string ParseScene(string value) =>
+        DeveloperScenes.Names.Contains(value, StringComparer.Ordinal)
+            ? value
+            : throw new UsageException("--open needs one of " + string.Join(", ", DeveloperScenes.Names) + ", not '" + value + "'");
 
     private static string NonEmpty(string flag, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new UsageException(flag + " needs a value") : value;

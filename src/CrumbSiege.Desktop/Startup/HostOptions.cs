@@ -21,6 +21,9 @@ internal sealed record HostOptions
 
     public string? SettingsFile { get; init; }
 
+    /// <summary>Where to write every sound as a WAV file instead of starting the game.</summary>
+    public string? RenderSoundsDirectory { get; init; }
+
     /// <summary>Settings given as flags, by flag name, applied over the file and the environment.</summary>
     public IReadOnlyDictionary<string, string> SettingFlags { get; init; } = new Dictionary<string, string>();
 

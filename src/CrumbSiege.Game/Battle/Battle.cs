@@ -70,7 +70,7 @@ public sealed partial class Battle
             waitingToShowFirstWaveBanner = false;
         }
 
-        Enemy.updateLogic = false;
+        parts.EnemiesController.SetPace(false, updateSpeed * DebugSpeedMultiplier);
         if (screen.UIShouldPauseGame() || screen.RewindPlaying || screen.WorldFadeShowing)
         {
             parts.TowersController.SilenceAndPause();
@@ -139,8 +139,7 @@ public sealed partial class Battle
             parts.SpawningStrategy.Update(dt, parts.EnemiesController);
         }
 
-        Enemy.updateLogic = true;
-        Enemy.updateSpeed = updateSpeed * DebugSpeedMultiplier;
+        parts.EnemiesController.SetPace(true, updateSpeed * DebugSpeedMultiplier);
         parts.EnemiesController.Update(dt);
         parts.TowersController.Update(dt, realDeltaTime, parts.FastForward.FastForwardMode);
         parts.BulletsController.Update(dt);

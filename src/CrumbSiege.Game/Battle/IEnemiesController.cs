@@ -9,4 +9,9 @@ public interface IEnemiesController
     Enemy SpawnEnemy(Config.EnemyType type, int level, float healthMultiplier, bool useSpawnScale);
 
     void Update(float dt);
+
+    /// <summary>Whether enemy logics run in this frame's own steps, and at which battle speed.</summary>
+    void SetPace(bool runLogic, float speed)
+    {
+    }
 }

@@ -1,8 +1,12 @@
 namespace CrumbSiege.Game.Config;
 
-/// <summary>The developer debug mode: process-wide, off at every start, switched on by the host (--debug).</summary>
+/// <summary>The debug flags of the game being run.</summary>
 public static class DebugManager
 {
     /// <summary>While on, a custom configuration saved from the developer screen is played.</summary>
-    public static bool SecretDebugPanelOverride { get; set; }
+    public static bool SecretDebugPanelOverride
+    {
+        get => GameContext.Current.Debug.SecretDebugPanelOverride;
+        set => GameContext.Current.Debug.SecretDebugPanelOverride = value;
+    }
 }

@@ -5,28 +5,31 @@ namespace CrumbSiege.Game.Config;
 
 /// <summary>
 /// Decides which configuration text is read (the built-in one, or the developer's custom file while
-/// the debug mode is on) and keeps the resulting <see cref="Config.GameConfig"/> for everybody.
+/// the debug mode is on) and keeps the resulting <see cref="Config.GameConfig"/> for the whole game.
 /// </summary>
-public static class GameConfigManager
+public sealed class GameConfigManager
 {
     private const string BuiltInResourceName = "game_config";
 
-    private static CustomGameConfig? customGameConfig;
-    private static ILocalTimeProvider? localTime;
-    private static Func<string?> builtInSource = ReadBuiltInConfig;
-    private static string? loadFailure;
+    private CustomGameConfig? customGameConfig;
+    private ILocalTimeProvider? localTime;
+    private Func<string?> builtInSource = ReadBuiltInConfig;
+    private string? loadFailure;
+
+    /// <summary>The configuration manager of the game being run.</summary>
+    public static GameConfigManager Get() => GameContext.Current.Config;
 
     /// <summary>The configuration in use; none before the first load or after a failed one.</summary>
-    public static GameConfig? GameConfig { get; internal set; }
+    public GameConfig? GameConfig { get; internal set; }
 
     /// <summary>The custom configuration file; available once <see cref="Configure(string, ILocalTimeProvider)"/> ran.</summary>
-    public static CustomGameConfig CustomGameConfig => customGameConfig ?? throw NotConfigured();
+    public CustomGameConfig CustomGameConfig => customGameConfig ?? throw NotConfigured();
 
     /// <summary>Called by the host at start: where the data folder is and which clock tells local time.</summary>
-    public static void Configure(string dataDirectory, ILocalTimeProvider timeProvider) =>
+    public void Configure(string dataDirectory, ILocalTimeProvider timeProvider) =>
         Configure(dataDirectory, timeProvider, ReadBuiltInConfig);
 
-    internal static void Configure(string dataDirectory, ILocalTimeProvider timeProvider, Func<string?> builtInConfig)
+    internal void Configure(string dataDirectory, ILocalTimeProvider timeProvider, Func<string?> builtInConfig)
     {
         customGameConfig = new CustomGameConfig(dataDirectory);
         localTime = timeProvider;
@@ -36,9 +39,9 @@ public static class GameConfigManager
     }
 
     /// <summary>Plays the custom configuration while the debug mode is on and it loads; otherwise the built-in one.</summary>
-    public static void LoadConfig()
+    public void LoadConfig()
     {
-        if (DebugManager.SecretDebugPanelOverride && CustomGameConfig.IsAvailable())
+        if (GameContext.Current.Debug.SecretDebugPanelOverride && CustomGameConfig.IsAvailable())
         {
             if (TryLoadCustom(out var problem))
             {
@@ -53,7 +56,7 @@ public static class GameConfigManager
     }
 
     /// <summary>Loads the built-in configuration and removes any custom file left behind.</summary>
-    public static void LoadDefault()
+    public void LoadDefault()
     {
         Log.Info("Loading default game config.");
         CustomGameConfig.Clear();
@@ -70,16 +73,16 @@ public static class GameConfigManager
     }
 
     /// <summary>Loads the custom file when there is one; an unreadable one leaves no configuration.</summary>
-    public static void LoadCustom() => TryLoadCustom(out _);
+    public void LoadCustom() => TryLoadCustom(out _);
 
     /// <summary>Stores the text as the custom configuration, then chooses and loads again.</summary>
-    public static void SetCustomConfig(string gameConfig)
+    public void SetCustomConfig(string gameConfig)
     {
         CustomGameConfig.Save(gameConfig);
         LoadConfig();
     }
 
-    public static void LogSuccessfulLoad()
+    public void LogSuccessfulLoad()
     {
         if (GameConfig is not { } config)
         {
@@ -95,10 +98,10 @@ public static class GameConfigManager
     /// The configuration in use. The game cannot run without one: when the last load left none, this
     /// throws with the reason, for the host to stop with that message.
     /// </summary>
-    public static GameConfig RequireLoaded() =>
+    public GameConfig RequireLoaded() =>
         GameConfig ?? throw new GameConfigLoadException(loadFailure ?? "No game config has been loaded.");
 
-    private static bool TryLoadCustom(out string? problem)
+    private bool TryLoadCustom(out string? problem)
     {
         Log.Info("Loading custom game config.");
         var text = CustomGameConfig.Load();
@@ -127,5 +130,5 @@ public static class GameConfigManager
     }
 
     private static InvalidOperationException NotConfigured() =>
-        new("GameConfigManager.Configure must run before a configuration is loaded.");
+        new("GameConfigManager.Get().Configure must run before a configuration is loaded.");
 }

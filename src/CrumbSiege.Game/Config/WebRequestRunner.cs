@@ -16,8 +16,14 @@ internal sealed class WebRequestRunner : IDisposable
     /// <param name="timeout">Limit for the whole exchange, body included.</param>
     /// <param name="post">Queues an action to run on the main thread in a later frame.</param>
     public WebRequestRunner(TimeSpan timeout, Action<Action> post)
+        : this(timeout, post, MaxResponseBytes)
     {
-        client = new HttpClient { Timeout = timeout, MaxResponseContentBufferSize = MaxResponseBytes };
+    }
+
+    /// <param name="maxResponseBytes">Largest answer read; a longer one is a failed request.</param>
+    public WebRequestRunner(TimeSpan timeout, Action<Action> post, long maxResponseBytes)
+    {
+        client = new HttpClient { Timeout = timeout, MaxResponseContentBufferSize = maxResponseBytes };
         this.post = post;
     }
 
@@ -25,22 +31,30 @@ internal sealed class WebRequestRunner : IDisposable
 
     /// <summary>POST when content is given, GET otherwise; onDone runs on the main thread.</summary>
     public void Send(string url, HttpContent? content, Action<WebRequestResult> onDone) =>
-        _ = RunAsync(url, content, onDone);
+        _ = RunAsync(url, content, asBytes: false, onDone);
+
+    /// <summary>GET whose answer is kept as bytes (a picture); onDone runs on the main thread.</summary>
+    public void GetBytes(string url, Action<WebRequestResult> onDone) => _ = RunAsync(url, null, asBytes: true, onDone);
 
     public void Dispose() => client.Dispose();
 
-    private async Task RunAsync(string url, HttpContent? content, Action<WebRequestResult> onDone)
+    private async Task RunAsync(string url, HttpContent? content, bool asBytes, Action<WebRequestResult> onDone)
     {
-        var result = await FetchAsync(url, content).ConfigureAwait(false);
+        var result = await FetchAsync(url, content, asBytes).ConfigureAwait(false);
         post(() => onDone(result));
     }
 
-    private async Task<WebRequestResult> FetchAsync(string url, HttpContent? content)
+    private async Task<WebRequestResult> FetchAsync(string url, HttpContent? content, bool asBytes)
     {
         try
         {
             using var request = new HttpRequestMessage(content is null ? HttpMethod.Get : HttpMethod.Post, url) { Content = content };
             using var response = await client.SendAsync(request).ConfigureAwait(false);
+            if (asBytes && response.IsSuccessStatusCode)
+            {
+                return WebRequestResult.Ok(await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false));
+            }
+
             var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             return response.IsSuccessStatusCode
                 ? WebRequestResult.Ok(body)

@@ -1,64 +1,50 @@
 using System.Numerics;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
-using CrumbSiege.Game.UI.Hud;
 
 namespace CrumbSiege.Game.Economy;
 
 /// <summary>
-/// The front of both currencies: every earning and spending goes through it. It changes the true
-/// balances in <see cref="Resources"/> at once, while the balances shown in the HUD count up as the
-/// flying coins land, so coins still in flight cannot be spent.
+/// The wallet: every earning and spending of both currencies goes through it. It changes the true
+/// balances in <see cref="Resources"/> at once, while the shown balances count up as the coins of the
+/// scene's <see cref="ICoinsView"/> land, so coins still in flight cannot be spent. It has no scene
+/// of its own: away income, chests and the shop pay through it with no battle on screen, and HUD
+/// counters follow <see cref="SoftShownChanged"/> and <see cref="HardShownChanged"/>.
 /// </summary>
 public sealed class CoinsManager
 {
     public const string SoftArrivalSound = "CoinSoundGame";
     public const string HardArrivalSound = "CoinSound";
     public const string HardEarnedSound = "PurchaseSound";
-    public const float SoftStartScale = 0.09f;
-    public const float HardStartScale = 0.125f;
 
-    private readonly Scene scene;
-    private readonly HudBar hud;
     private readonly Resources resources;
-    private readonly CoinsSettings settings;
-    private readonly IRandom random;
     private readonly IAudioOutput audio;
     private readonly Action<ulong> saveHard;
     private readonly CoinCounter soft = new();
     private readonly CoinCounter hard = new();
-    private readonly Action softLanded;
-    private readonly Action hardLanded;
-    private FlyingCoins? softFlights;
-    private FlyingCoins? hardFlights;
-    private PlusLabel? softPlus;
-    private PlusLabel? hardPlus;
     private ulong shownSoft;
     private ulong shownHard;
 
-    /// <param name="scene">The battle scene: canvas, camera and tweens.</param>
-    /// <param name="hud">The top bar whose icons the coins fly to and whose texts show the balances.</param>
-    /// <param name="resources">The true balances: the shared <see cref="Resources.Get"/> in the game.</param>
-    /// <param name="settings">The effect tuning (assets/config/coins.json).</param>
-    /// <param name="cosmeticRandom">Spread and flight times only; never the simulation's source.</param>
-    /// <param name="audio">Where the coin sounds go.</param>
+    /// <param name="resources">The true balances of the game.</param>
+    /// <param name="animationTime">How fast a shown balance counts towards its target (the effect tuning).</param>
+    /// <param name="audio">Where the purchase sound goes.</param>
     /// <param name="saveHard">Writes the hard balance; called with the new balance after every hard change.</param>
-    public CoinsManager(Scene scene, HudBar hud, Resources resources, CoinsSettings settings, IRandom cosmeticRandom, IAudioOutput audio, Action<ulong> saveHard)
+    public CoinsManager(Resources resources, float animationTime, IAudioOutput audio, Action<ulong> saveHard)
     {
-        this.scene = scene;
-        this.hud = hud;
         this.resources = resources;
-        this.settings = settings;
-        random = cosmeticRandom;
         this.audio = audio;
         this.saveHard = saveHard;
-        animationTime = settings.AnimationTime;
-        softLanded = SoftCoinLanded;
-        hardLanded = HardCoinLanded;
+        this.animationTime = animationTime;
     }
 
-    /// <summary>The scene's instance, registered by the battle when it builds the scene.</summary>
+    /// <summary>The wallet of the game being run.</summary>
     public static CoinsManager Get() => ServiceRegistry.Get<CoinsManager>();
+
+    /// <summary>The shown soft balance changed.</summary>
+    public event Action<ulong>? SoftShownChanged;
+
+    /// <summary>The shown hard balance changed.</summary>
+    public event Action<ulong>? HardShownChanged;
 
     /// <summary>The soft balance as shown; what prices are compared with.</summary>
     public ulong softCoins
@@ -67,7 +53,7 @@ public sealed class CoinsManager
         private set
         {
             shownSoft = value;
-            hud.SoftText.Text = NumberFormatter.Format(value);
+            SoftShownChanged?.Invoke(value);
         }
     }
 
@@ -78,9 +64,12 @@ public sealed class CoinsManager
         private set
         {
             shownHard = value;
-            hud.HardText.Text = NumberFormatter.Format(value);
+            HardShownChanged?.Invoke(value);
         }
     }
+
+    /// <summary>The current scene's view; none between scenes and in headless payments.</summary>
+    public ICoinsView? View { get; private set; }
 
     internal float animationTime { get; }
 
@@ -98,15 +87,15 @@ public sealed class CoinsManager
 
     internal ulong currentHardNumber => hard.Current;
 
-    internal int SoftCoinsInFlight => softFlights?.InFlight ?? 0;
+    /// <summary>A new scene's view takes over from the previous one.</summary>
+    public void Attach(ICoinsView view)
+    {
+        View?.Detach();
+        View = view;
+        initialized = false;
+    }
 
-    internal int HardCoinsInFlight => hardFlights?.InFlight ?? 0;
-
-    internal PlusLabel? SoftPlusLabel => softPlus;
-
-    internal PlusLabel? HardPlusLabel => hardPlus;
-
-    /// <summary>Once per scene, after the saved balances were loaded: shows them and builds the coin pools.</summary>
+    /// <summary>Once per scene, after the saved balances were loaded: the shown balances start from the true ones.</summary>
     public void Init()
     {
         if (initialized)
@@ -119,15 +108,6 @@ public sealed class CoinsManager
         hard.Reset(resources.Hard);
         softCoins = resources.Soft;
         hardCoins = resources.Hard;
-        var softSprite = hud.SoftIcon.GetComponent<Sprite>()?.SpriteId ?? CoinIcon.Soft(0);
-        softFlights = new FlyingCoins(
-            new FlyingCoinsSetup("SoftCoins", scene.Canvas, scene.Tweens, random, audio, settings, softSprite, SoftStartScale, hud.SoftIcon, hud.SoftText.Owner, SoftArrivalSound),
-            softLanded);
-        hardFlights = new FlyingCoins(
-            new FlyingCoinsSetup("HardCoins", scene.Canvas, scene.Tweens, random, audio, settings, CoinIcon.Hard, HardStartScale, hud.HardIcon, hud.HardText.Owner, HardArrivalSound),
-            hardLanded);
-        softPlus = new PlusLabel(scene.Canvas, "SoftPlus", scene.Tweens, settings.PlusLabelEase, softSprite);
-        hardPlus = new PlusLabel(scene.Canvas, "HardPlus", scene.Tweens, settings.PlusLabelEase, null);
     }
 
     /// <summary>Once per frame with the real frame time (the coins themselves move with the scene's tweens).</summary>
@@ -154,7 +134,7 @@ public sealed class CoinsManager
     public void AddSoftCoinsWithCeiling(Vector2 screenPosition, ulong amount, ulong ceiling, float timeScale, float spreadScale)
     {
         resources.AddSoft(amount);
-        var launched = softFlights?.Launch(screenPosition, Math.Min(amount, ceiling), timeScale, spreadScale) ?? 0;
+        var launched = View?.LaunchSoft(screenPosition, Math.Min(amount, ceiling), timeScale, spreadScale) ?? 0UL;
         if (launched < amount)
         {
             soft.Raise(amount - launched);
@@ -185,7 +165,7 @@ public sealed class CoinsManager
         resources.AddHard(amount);
         saveHard(resources.Hard);
         audio.PlaySound(HardEarnedSound);
-        var launched = hardFlights?.Launch(screenPosition, amount, timeScale, spreadScale) ?? 0;
+        var launched = View?.LaunchHard(screenPosition, amount, timeScale, spreadScale) ?? 0UL;
         if (launched < amount)
         {
             hard.Raise(amount - launched);
@@ -212,22 +192,23 @@ public sealed class CoinsManager
     }
 
     /// <summary>A "+reward" label with the world's coin rising from a world point; no balance changes.</summary>
-    public void PlusSoftAnimation(Vector2 worldPosition, ulong reward) =>
-        softPlus?.Show(scene.Camera.WorldToCanvas(worldPosition), NumberFormatter.Format(reward));
+    public void PlusSoftAnimation(Vector2 worldPosition, ulong reward) => View?.PlusSoft(worldPosition, reward);
 
     /// <summary>A "+reward" label rising from a world point; no balance changes.</summary>
-    public void PlusHardAnimation(Vector2 worldPosition, ulong reward) =>
-        hardPlus?.Show(scene.Camera.WorldToCanvas(worldPosition), NumberFormatter.Format(reward));
+    public void PlusHardAnimation(Vector2 worldPosition, ulong reward) => View?.PlusHard(worldPosition, reward);
 
     // A spend checked against the true balance (the retry) can take coins that are still flying; capping the
     // landings keeps the shown balance from ending above what the player really has.
-    private void SoftCoinLanded()
+
+    /// <summary>One soft coin of the view landed.</summary>
+    public void SoftCoinLanded()
     {
         soft.Raise(1);
         soft.Cap(resources.Soft);
     }
 
-    private void HardCoinLanded()
+    /// <summary>One hard coin of the view landed.</summary>
+    public void HardCoinLanded()
     {
         hard.Raise(1);
         hard.Cap(resources.Hard);

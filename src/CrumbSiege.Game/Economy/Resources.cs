@@ -6,12 +6,8 @@ namespace CrumbSiege.Game.Economy;
 /// </summary>
 public sealed class Resources
 {
-    private static Resources? instance;
-
-    public static Resources Get() => instance ??= new Resources();
-
-    /// <summary>Forgets the shared instance (a new process, or a test).</summary>
-    internal static void ResetForTests() => instance = null;
+    /// <summary>The balances of the game being run.</summary>
+    public static Resources Get() => GameContext.Current.Resources;
 
     public ulong Soft { get; private set; }
 

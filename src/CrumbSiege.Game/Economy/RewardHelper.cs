@@ -5,8 +5,12 @@ public static class RewardHelper
 {
     public const float RewardBonusPerCupcake = 0.01f;
 
-    /// <summary>Cupcakes of the current world; the world manager supplies them once it exists.</summary>
-    public static Func<int> CurrentWorldCupcakes { get; set; } = () => 0;
+    /// <summary>Cupcakes of the current world of the game being run.</summary>
+    public static Func<int> CurrentWorldCupcakes
+    {
+        get => GameContext.Current.World.Cupcakes;
+        set => GameContext.Current.World.Cupcakes = value;
+    }
 
     public static float GetRewardMultiplier() => 1f + RewardBonusPerCupcake * CurrentWorldCupcakes();
 }

@@ -1,9 +1,13 @@
 namespace CrumbSiege.Game.Economy;
 
-/// <summary>The current world: process-wide, so it survives reloads of the battle scene.</summary>
+/// <summary>The current world of the game being run; it survives reloads of the battle scene.</summary>
 public static class WorldSetup
 {
     public const int WorldCount = 3;
 
-    public static int WorldIndex { get; set; }
+    public static int WorldIndex
+    {
+        get => GameContext.Current.World.WorldIndex;
+        set => GameContext.Current.World.WorldIndex = value;
+    }
 }

@@ -36,6 +36,8 @@ public sealed partial class EnemiesController : IEnemiesController
     private readonly EnemyLogicFactory logics;
     private readonly EnemyPositions positions;
     private bool walkingLiveList;
+    private bool runLogic;
+    private float logicSpeed = 1.25f;
 
     /// <param name="clock">Engine time: when dead enemies leave.</param>
     /// <param name="random">The simulation's draws: offsets, pause intervals, critical hits.</param>
@@ -149,11 +151,18 @@ public sealed partial class EnemiesController : IEnemiesController
     /// </summary>
     public void FrameStep(float realDeltaTime)
     {
-        StepOwn(activeEnemies, realDeltaTime);
-        StepOwn(generatedEnemies, realDeltaTime);
+        StepOwn(activeEnemies, realDeltaTime, runLogic, logicSpeed);
+        StepOwn(generatedEnemies, realDeltaTime, runLogic, logicSpeed);
         damageNumbers?.Update(realDeltaTime);
         crumbs?.Update(realDeltaTime);
         positions.MarkStale();
+    }
+
+    /// <summary>Whether enemy logics run in this frame's own steps, and at which battle speed.</summary>
+    public void SetPace(bool runLogic, float speed)
+    {
+        this.runLogic = runLogic;
+        logicSpeed = speed;
     }
 
     /// <summary>Where the anchor's path point will be one step ahead (without the whip factor).</summary>
@@ -214,7 +223,7 @@ public sealed partial class EnemiesController : IEnemiesController
         return count;
     }
 
-    private static void StepOwn(List<Enemy> enemies, float realDeltaTime)
+    private static void StepOwn(List<Enemy> enemies, float realDeltaTime, bool runLogic, float speed)
     {
         // By index: a logic may spawn while the list is walked.
         for (var i = 0; i < enemies.Count; i++)
@@ -222,7 +231,7 @@ public sealed partial class EnemiesController : IEnemiesController
             var enemy = enemies[i];
             if (enemy.Owner.ActiveInHierarchy)
             {
-                enemy.FrameStep(realDeltaTime);
+                enemy.FrameStep(realDeltaTime, runLogic, speed);
             }
         }
     }

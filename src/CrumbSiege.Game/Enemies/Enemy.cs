@@ -18,12 +18,6 @@ public sealed class Enemy : Component
     /// <summary>Where the money label rests: 74 units of the enemy's text space, at 100 units per world unit.</summary>
     public static readonly Vector3 MoneyLabelRestPosition = new(0.74f, 0f, 0f);
 
-    /// <summary>Whether enemy logics run this frame: only in frames in which the simulation steps.</summary>
-    public static bool updateLogic;
-
-    /// <summary>The battle speed of the current frame, for logics that time themselves in real time.</summary>
-    public static float updateSpeed = 1.25f;
-
     public float distance;
     public bool isDead;
 
@@ -187,10 +181,10 @@ public sealed class Enemy : Component
         DamagePool?.ShowDamage(criticalHit, totalDamage, towerType, at);
     }
 
-    /// <summary>The enemy's own step, every frame whether or not the battle runs.</summary>
-    public void FrameStep(float realDeltaTime) => FrameStep(realDeltaTime, updateLogic, updateSpeed);
-
-    /// <summary>The same with the battle's logic flag and speed given.</summary>
+    /// <summary>
+    /// The enemy's own step, every frame whether or not the battle runs; the logic runs only in frames in
+    /// which the simulation steps, at the battle's speed.
+    /// </summary>
     internal void FrameStep(float realDeltaTime, bool runLogic, float speed)
     {
         constantDamageTime += realDeltaTime;

@@ -68,6 +68,6 @@ public static class EnemyProps
     public static bool IsBoss(EnemyType type) => type is EnemyType.Boss0Naked or EnemyType.Boss0Armor
         or EnemyType.BossAlien or EnemyType.BossAlienArmored or EnemyType.BossTrex;
 
-    private static GameConfig Config => GameConfigManager.GameConfig
+    private static GameConfig Config => GameConfigManager.Get().GameConfig
         ?? throw new InvalidOperationException("No balance configuration is loaded.");
 }

@@ -89,6 +89,20 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Moves this object under the sibling's parent, right after it: drawn just above it, and above it for taps.</summary>
+    public void PlaceAfter(SceneObject sibling)
+    {
+        var parent = sibling.Parent ?? throw new InvalidOperationException(sibling.Name + " has no parent.");
+        if (ReferenceEquals(sibling, this))
+        {
+            return;
+        }
+
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent.children.Insert(parent.children.IndexOf(sibling) + 1, this);
+    }
+
     public void RemoveFromParent()
     {
         Parent?.children.Remove(this);

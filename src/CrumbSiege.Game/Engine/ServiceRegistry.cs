@@ -1,95 +1,31 @@
 namespace CrumbSiege.Game.Engine;
 
-/// <summary>
-/// The process-wide home of the managers behind the static Get() accessors. The host (or a test)
-/// fills it at start; a test calls <see cref="Reset"/> so no state leaks between tests. Scene
-/// services are dropped by <see cref="ResetScene"/> at every scene reload; process services survive it.
-/// </summary>
+/// <summary>The services of the game being run (<see cref="GameContext.Current"/>).</summary>
 public static class ServiceRegistry
 {
-    private static readonly Dictionary<Type, (object Instance, bool SceneScoped)> Services = [];
-    private static readonly Lock Gate = new();
+    private static GameServices Services => GameContext.Current.Services;
 
     /// <summary>Registers (or replaces) the instance of T.</summary>
     public static void Register<T>(T instance, bool sceneScoped = false)
-        where T : class
-    {
-        lock (Gate)
-        {
-            Services[typeof(T)] = (instance, sceneScoped);
-        }
-    }
+        where T : class => Services.Register(instance, sceneScoped);
 
     /// <summary>The instance of T; throws when nobody registered one, which is a wiring fault.</summary>
     public static T Get<T>()
-        where T : class =>
-        TryGet<T>(out var instance)
-            ? instance
-            : throw new InvalidOperationException($"No {typeof(T).Name} is registered in the service registry.");
+        where T : class => Services.Get<T>();
 
     public static bool TryGet<T>(out T instance)
-        where T : class
-    {
-        lock (Gate)
-        {
-            if (Services.TryGetValue(typeof(T), out var entry))
-            {
-                instance = (T)entry.Instance;
-                return true;
-            }
-        }
-
-        instance = null!;
-        return false;
-    }
+        where T : class => Services.TryGet(out instance);
 
     /// <summary>The instance of T, made by <paramref name="create"/> on first use ("created on first Get()").</summary>
     public static T GetOrAdd<T>(Func<T> create, bool sceneScoped = false)
-        where T : class
-    {
-        lock (Gate)
-        {
-            if (Services.TryGetValue(typeof(T), out var entry))
-            {
-                return (T)entry.Instance;
-            }
-
-            var instance = create();
-            Services[typeof(T)] = (instance, sceneScoped);
-            return instance;
-        }
-    }
+        where T : class => Services.GetOrAdd(create, sceneScoped);
 
     public static bool Remove<T>()
-        where T : class
-    {
-        lock (Gate)
-        {
-            return Services.Remove(typeof(T));
-        }
-    }
+        where T : class => Services.Remove<T>();
 
-    /// <summary>Drops the scene services; process services stay.</summary>
-    public static void ResetScene()
-    {
-        lock (Gate)
-        {
-            foreach (var (type, entry) in Services.ToList())
-            {
-                if (entry.SceneScoped)
-                {
-                    Services.Remove(type);
-                }
-            }
-        }
-    }
+    /// <summary>Drops the scene services; the game's long-lived ones stay.</summary>
+    public static void ResetScene() => Services.ResetScene();
 
     /// <summary>Drops everything.</summary>
-    public static void Reset()
-    {
-        lock (Gate)
-        {
-            Services.Clear();
-        }
-    }
+    public static void Reset() => Services.Reset();
 }

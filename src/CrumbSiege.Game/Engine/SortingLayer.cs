@@ -12,4 +12,10 @@ public enum SortingLayer
     Projectiles = 6,
     Effects = 7,
     WorldUi = 8,
+
+    /// <summary>
+    /// Drawn with the canvas, where a <see cref="WorldOverlaySlot"/> stands in it (over the HUD, under
+    /// the panels), instead of with the rest of the world; after the whole canvas when there is none.
+    /// </summary>
+    OverHud = 9,
 }

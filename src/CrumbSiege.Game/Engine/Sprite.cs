@@ -21,6 +21,9 @@ public sealed class Sprite : Component
     /// <summary>Atlas name: the SVG's path under assets/sprites without extension, e.g. "enemies/devil".</summary>
     public string SpriteId { get; set; } = "";
 
+    /// <summary>A downloaded picture drawn in place of the atlas picture, fitted inside the widget rectangle (UI sprites only).</summary>
+    public PngPicture? Picture { get; set; }
+
     /// <summary>Drawn height; 0 means "fill the widget rectangle" for UI sprites.</summary>
     public float Height { get; set; }
 

@@ -7,7 +7,7 @@ namespace CrumbSiege.Game.Persistence;
 /// order, indented. Absent keys keep the constructor's values, unknown keys are ignored, and an
 /// explicit null where a record has none makes the file unreadable rather than a trap for its owner.
 /// The default encoder escapes every character outside ASCII as \uXXXX, so files stay ASCII.
-/// The two nested World entry types get names of their own. Named float literals keep a save of NaN or Infinity from failing; the records repair them on load.
+/// The two nested World entry types and the old claimed-reward entry get names of their own. Named float literals keep a save of NaN or Infinity from failing; the records repair them on load.
 /// </summary>
 [JsonSourceGenerationOptions(
     IncludeFields = true,
@@ -40,6 +40,10 @@ namespace CrumbSiege.Game.Persistence;
 [JsonSerializable(typeof(SettingsData))]
 [JsonSerializable(typeof(EventTimerData))]
 [JsonSerializable(typeof(SpecialEventData))]
+[JsonSerializable(typeof(RewardsDataV1))]
+[JsonSerializable(typeof(RewardsDataV1.ClaimedItemData), TypeInfoPropertyName = "OldClaimedItem")]
+[JsonSerializable(typeof(List<RewardsDataV1.ClaimedItemData>), TypeInfoPropertyName = "OldClaimedItemList")]
+[JsonSerializable(typeof(IdleBonusDataV1))]
 internal sealed partial class PersistenceJsonContext : JsonSerializerContext
 {
 }

@@ -1,9 +1,13 @@
 namespace CrumbSiege.Game.Platform;
 
-/// <summary>Where game code sends its sounds; the host installs its output at start.</summary>
+/// <summary>Where game code sends its sounds: the audio output of the game being run.</summary>
 public static class GameAudio
 {
-    public static IAudioOutput Output { get; set; } = new SilentAudioOutput();
+    public static IAudioOutput Output
+    {
+        get => GameContext.Current.Audio;
+        set => GameContext.Current.Audio = value;
+    }
 
     public static void Play(string name, float pitch = 1f, float volume = 1f, bool highPriority = false) =>
         Output.PlaySound(name, pitch, volume, highPriority);

@@ -1,9 +1,8 @@
 using System.Numerics;
 using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
+using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Enemies;
-using CrumbSiege.Game.Engine;
-using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.TestScenes;
@@ -26,26 +25,35 @@ public sealed class CrowdTestScene : IDeveloperScene
 
     private static readonly EnemyType[] Kinds = [EnemyType.Devil, EnemyType.Tank, EnemyType.Speedy, EnemyType.Hybrid];
 
-    private readonly TestTowerRig rig;
+    private readonly EnemiesController enemies;
+    private readonly BulletsController bullets;
+    private readonly TowersController towers;
+    private readonly CoinsManager coins;
     private readonly WalkablePath path;
     private int spawned;
 
-    public CrowdTestScene(Scene scene, GameOptions options, AnimationClipLibrary clips, FrameClock clock, int worldIndex)
+    public CrowdTestScene(BattleKit kit, CoinsManager coins)
     {
-        rig = new TestTowerRig(scene, options, clips, clock, worldIndex);
-        path = rig.Enemies.Path ?? throw new InvalidOperationException("The world has no path.");
+        var camera = kit.Scene.Camera;
+        this.coins = coins;
+        enemies = EnemiesBuilder.Build(kit);
+        bullets = BulletsBuilder.Build(kit, enemies);
+        towers = TowersBuilder.Build(kit, enemies, bullets, coins).Towers;
+        enemies.OnEnemyKilled += (enemy, tower) => coins.AddSoftCoinsWithCeiling(camera.WorldToCanvas(enemy.GetPosition()),
+            KillReward.Amount(enemy.EnemyType, enemy.Level, towers.GetTowerKillRewardMod(tower)), KillReward.CoinCeiling(enemy.EnemyType), 0.625f, 1f);
+        path = enemies.Path ?? throw new InvalidOperationException("The world has no path.");
         var buildable = Enum.GetValues<TowerType>().Where(t => t != TowerType.FastForward_Deprecated).ToArray();
         for (var i = 0; i < TowerCount; i++)
         {
-            rig.Towers.CreateTower(buildable[i % buildable.Length], BesidePath(path, i, TowerCount, TowerOffset), false);
+            towers.CreateTower(buildable[i % buildable.Length], BesidePath(path, i, TowerCount, TowerOffset), false);
         }
 
         TopUp();
     }
 
-    public EnemiesController Enemies => rig.Enemies;
+    public EnemiesController Enemies => enemies;
 
-    public TowersController Towers => rig.Towers;
+    public TowersController Towers => towers;
 
     /// <summary>The i-th of n points spread evenly along the path, alternately left and right of it.</summary>
     public static Vector2 BesidePath(WalkablePath path, int i, int n, float offset)
@@ -59,17 +67,23 @@ public sealed class CrowdTestScene : IDeveloperScene
 
     public void Update(float realDeltaTime)
     {
-        Enemy.updateLogic = true;
-        rig.Step(realDeltaTime * Battle.normalSpeedConstant, realDeltaTime);
+        var dt = realDeltaTime * Battle.normalSpeedConstant;
+        enemies.SetPace(true, Battle.normalSpeedConstant);
+        enemies.Update(dt);
+        towers.Update(dt, realDeltaTime, false);
+        bullets.Update(dt);
+        enemies.FrameStep(realDeltaTime);
+        bullets.FrameStep(realDeltaTime);
+        coins.Update(realDeltaTime);
         TopUp();
     }
 
     // New enemies join spread over the first part of the path, so the crowd stays spread out.
     private void TopUp()
     {
-        for (var i = rig.Enemies.GetEnemiesCount(); i < EnemyCount; i++, spawned++)
+        for (var i = enemies.GetEnemiesCount(); i < EnemyCount; i++, spawned++)
         {
-            var enemy = rig.Enemies.SpawnEnemy(Kinds[spawned % Kinds.Length], 1 + spawned % 5, HealthMultiplier, false);
+            var enemy = enemies.SpawnEnemy(Kinds[spawned % Kinds.Length], 1 + spawned % 5, HealthMultiplier, false);
             enemy.distance = spawned * 7 % 100 * (path.Length / 140f);
         }
     }

@@ -1,19 +1,32 @@
-using CrumbSiege.Game.Engine;
-using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.BattleCore;
+using CrumbSiege.Game.Economy;
 
 namespace CrumbSiege.Game.TestScenes;
 
 /// <summary>The developer scenes by the names --open takes.</summary>
 public static class DeveloperScenes
 {
-    /// <summary>The scene of that name over the world in the scene; none for any other name (the battle runs).</summary>
-    public static IDeveloperScene? Create(string? name, Scene scene, GameOptions options, AnimationClipLibrary clips, FrameClock clock, int worldIndex) =>
+    /// <summary>Every name <see cref="Create"/> knows, so a command line can refuse any other.</summary>
+    public static IReadOnlyList<string> Names { get; } = [WavesTestScene.Name, TowersTestScene.Name, EnemyGalleryTestScene.Name, CrowdTestScene.Name];
+
+    /// <summary>
+    /// The scene of that name over the world in the kit's scene, built from the battle's own subsystem
+    /// builders with the parts it does not need left out; none for any other name (the battle runs).
+    /// </summary>
+    public static IDeveloperScene? Create(string? name, BattleKit kit, CoinsManager wallet, CoinsSettings coinsSettings, int worldIndex) =>
         name switch
         {
-            WavesTestScene.Name => new WavesTestScene(scene, options, clips, clock, worldIndex),
-            TowersTestScene.Name => new TowersTestScene(scene, options, clips, clock, worldIndex),
-            EnemyGalleryTestScene.Name => new EnemyGalleryTestScene(scene, options, clips, clock),
-            CrowdTestScene.Name => new CrowdTestScene(scene, options, clips, clock, worldIndex),
+            WavesTestScene.Name => new WavesTestScene(kit, WithView(kit, wallet, coinsSettings, worldIndex), worldIndex),
+            TowersTestScene.Name => new TowersTestScene(kit, WithView(kit, wallet, coinsSettings, worldIndex), worldIndex),
+            EnemyGalleryTestScene.Name => new EnemyGalleryTestScene(kit),
+            CrowdTestScene.Name => new CrowdTestScene(kit, WithView(kit, wallet, coinsSettings, worldIndex)),
             _ => null,
         };
+
+    private static CoinsManager WithView(BattleKit kit, CoinsManager wallet, CoinsSettings settings, int worldIndex)
+    {
+        WalletViewBuilder.Build(kit, wallet, settings, worldIndex);
+        wallet.Init();
+        return wallet;
+    }
 }

@@ -1,3 +1,4 @@
+using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
@@ -15,9 +16,9 @@ public sealed class EnemyGalleryTestScene : IDeveloperScene
 
     private readonly EnemiesController enemies;
 
-    public EnemyGalleryTestScene(Scene scene, GameOptions options, AnimationClipLibrary clips, FrameClock clock)
+    public EnemyGalleryTestScene(BattleKit kit)
     {
-        enemies = new TestEnemyRig(scene, options, clips, clock).Enemies;
+        enemies = EnemiesBuilder.Build(kit);
         var kinds = Enum.GetValues<EnemyType>();
         var step = enemies.Path!.Length / (kinds.Length + 1);
         for (var i = 0; i < kinds.Length; i++)

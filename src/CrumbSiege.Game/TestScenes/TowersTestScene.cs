@@ -18,17 +18,26 @@ public sealed class TowersTestScene : IDeveloperScene
 {
     public const string Name = "towers";
 
-    private readonly TestTowerRig rig;
+    private readonly EnemiesController enemies;
+    private readonly TowersController towers;
+    private readonly BulletsController bullets;
     private readonly Waves waves;
+    private readonly CoinsManager coins;
 
     /// <param name="kinds">The kinds to stand on the spots, in spot order; every buildable kind by default.</param>
-    public TowersTestScene(Scene scene, GameOptions options, AnimationClipLibrary clips, FrameClock clock, int worldIndex,
-        IReadOnlyList<TowerType>? kinds = null)
+    public TowersTestScene(BattleKit kit, CoinsManager coins, int worldIndex, IReadOnlyList<TowerType>? kinds = null)
     {
-        rig = new TestTowerRig(scene, options, clips, clock, worldIndex);
+        var scene = kit.Scene;
         var world = scene.World;
-        var spots = rig.Spots;
-        var towers = rig.Towers;
+        this.coins = coins;
+        enemies = EnemiesBuilder.Build(kit);
+        bullets = BulletsBuilder.Build(kit, enemies);
+        var built = TowersBuilder.Build(kit, enemies, bullets, coins);
+        towers = built.Towers;
+        var spots = built.Spots;
+        enemies.OnEnemyKilled += (enemy, tower) => coins.AddSoftCoinsWithCeiling(scene.Camera.WorldToCanvas(enemy.GetPosition()),
+            KillReward.Amount(enemy.EnemyType, enemy.Level, towers.GetTowerKillRewardMod(tower)), KillReward.CoinCeiling(enemy.EnemyType), 0.625f, 1f);
+
         kinds ??= Enum.GetValues<TowerType>().Where(t => t != TowerType.FastForward_Deprecated).ToArray();
         var allSpots = spots.GetTowerSpots();
         for (var i = 0; i < Math.Min(allSpots.Count, kinds.Count); i++)
@@ -42,23 +51,28 @@ public sealed class TowersTestScene : IDeveloperScene
         }
 
         var portal = world.Find(WorldSceneBuilder.PortalName);
-        waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, clips));
+        waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, kit.Clips));
         waves.SetWave(0);
     }
 
-    public TowersController Towers => rig.Towers;
+    public TowersController Towers => towers;
 
-    public EnemiesController Enemies => rig.Enemies;
+    public EnemiesController Enemies => enemies;
 
     public int WaveNumber => waves.GetWaveNumber();
 
     public void Update(float realDeltaTime)
     {
         var dt = realDeltaTime * Battle.normalSpeedConstant;
-        Enemy.updateLogic = true;
-        waves.Update(dt, rig.Enemies);
-        rig.Step(dt, realDeltaTime);
-        if (!waves.IsSpawning() && rig.Enemies.GetEnemiesCount() == 0)
+        enemies.SetPace(true, Battle.normalSpeedConstant);
+        waves.Update(dt, enemies);
+        enemies.Update(dt);
+        towers.Update(dt, realDeltaTime, false);
+        bullets.Update(dt);
+        enemies.FrameStep(realDeltaTime);
+        bullets.FrameStep(realDeltaTime);
+        coins.Update(realDeltaTime);
+        if (!waves.IsSpawning() && enemies.GetEnemiesCount() == 0)
         {
             waves.NextWave();
         }

@@ -30,22 +30,18 @@ public sealed class WavesTestScene : IDeveloperScene
     private readonly Tower zapper = new(TowerType.CookieJar);
     private float zapTimer;
 
-    public WavesTestScene(Scene scene, GameOptions options, AnimationClipLibrary clips, FrameClock clock, int worldIndex)
+    public WavesTestScene(BattleKit kit, CoinsManager coins, int worldIndex)
     {
-        this.scene = scene;
-        var rig = new TestEnemyRig(scene, options, clips, clock);
-        random = rig.Random;
-        enemies = rig.Enemies;
+        scene = kit.Scene;
+        random = kit.Random;
+        this.coins = coins;
+        enemies = EnemiesBuilder.Build(kit);
         var world = scene.World;
         enemies.OnEnemyKilled += PayKill;
 
         var portal = world.Find(WorldSceneBuilder.PortalName);
-        waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, clips));
+        waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, kit.Clips));
         waves.SetWave(0);
-
-        var hud = new HudBar(scene.Canvas, worldIndex);
-        coins = new CoinsManager(scene, hud, Resources.Get(), CoinsSettingsReader.Load(options.AssetsDirectory), rig.Cosmetic, GameAudio.Output, _ => { });
-        coins.Init();
     }
 
     public int WaveNumber => waves.GetWaveNumber();
@@ -55,7 +51,7 @@ public sealed class WavesTestScene : IDeveloperScene
     public void Update(float realDeltaTime)
     {
         var dt = realDeltaTime * Battle.normalSpeedConstant;
-        Enemy.updateLogic = true;
+        enemies.SetPace(true, Battle.normalSpeedConstant);
         waves.Update(dt, enemies);
         enemies.Update(dt);
         Zap(dt);

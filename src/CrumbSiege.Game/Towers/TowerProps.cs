@@ -152,6 +152,6 @@ public static class TowerProps
 
     private static WorldType CurrentWorld => (WorldType)WorldSetup.WorldIndex;
 
-    private static GameConfig Config => GameConfigManager.GameConfig
+    private static GameConfig Config => GameConfigManager.Get().GameConfig
         ?? throw new InvalidOperationException("No balance configuration is loaded.");
 }

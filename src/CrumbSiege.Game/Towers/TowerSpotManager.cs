@@ -60,7 +60,8 @@ public sealed class TowerSpotManager
 
     /// <summary>
     /// Opens every spot whose wave number is at most <paramref name="wavenum"/>; the others are
-    /// locked again when <paramref name="lockAboveWave"/>, else left as they are.
+    /// locked again when <paramref name="lockAboveWave"/>, else left as they are. A spot holding a
+    /// tower stays open either way.
     /// </summary>
     public void UnlockTowerSpotsUpToWave(int wavenum, bool lockAboveWave)
     {
@@ -70,7 +71,7 @@ public sealed class TowerSpotManager
             {
                 spot.UnlockTowerSpot();
             }
-            else if (lockAboveWave)
+            else if (lockAboveWave && spot.IsAvailable())
             {
                 spot.LockTowerSpot();
             }

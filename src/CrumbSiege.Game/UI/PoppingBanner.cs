@@ -4,23 +4,65 @@ using CrumbSiege.Game.Engine;
 namespace CrumbSiege.Game.UI;
 
 /// <summary>
-/// A hint banner's life: it grows in over its first moments, stays, shrinks away over its last and
-/// switches its object off, all in real time.
+/// A hint banner: a ribbon with one line of text, above the middle of the screen, clear of the recipe
+/// and the bottom buttons. It grows in over its first quarter second, stays, shrinks away over its
+/// last and switches itself off, two seconds in all, in real time.
 /// </summary>
-public sealed class PoppingBanner(SceneObject root, float showTime, float popTime)
+public sealed class PoppingBanner
 {
+    public const string SpriteId = "ui/banner";
+    public const string TextName = "Text";
+    public const float ShowTime = 2f;
+    public const float PopTime = 0.25f;
+
+    public static readonly Vector2 Size = new(1000f, 222f);
+    public static readonly Vector2 Offset = new(0f, 260f);
+
+    private static readonly Color TextColor = Color.FromHex("#fff8ec");
+    private static readonly Color TextOutline = Color.FromHex("#4a2a14");
+
+    private readonly SceneObject root;
     private float timer;
 
+    private PoppingBanner(SceneObject root, Label label)
+    {
+        this.root = root;
+        Label = label;
+    }
+
     public SceneObject Root => root;
+
+    public Label Label { get; }
 
     public bool IsShowing => root.ActiveSelf;
 
     /// <summary>Seconds it still shows.</summary>
     public float TimeLeft => timer;
 
+    /// <summary>
+    /// Makes the banner, hidden at scale 0, under <paramref name="parent"/> (a full-canvas object).
+    /// Without <paramref name="onTap"/> it still takes taps, so none reach what lies under it.
+    /// </summary>
+    public static PoppingBanner Create(SceneObject parent, string name, float textSize, Action? onTap = null)
+    {
+        var root = parent.AddChild(name);
+        root.SetActive(false);
+        root.LocalPosition = new Vector3(Offset, 0f);
+        root.LocalScale = Vector2.Zero;
+        root.AddComponent(new Widget(Size.X, Size.Y) { BlocksTaps = onTap is null, OnTap = onTap });
+        root.AddComponent(new Sprite { SpriteId = SpriteId });
+
+        // The ribbon's band sits a little above the picture's middle.
+        var text = root.AddChild(TextName);
+        text.LocalPosition = new Vector3(0f, 11f, 0f);
+        text.AddComponent(new Widget(Size.X * 0.78f, 110f));
+        var label = text.AddComponent(new Label("", textSize) { Color = TextColor, OutlineColor = TextOutline, OutlineWidth = 5f });
+        return new PoppingBanner(root, label);
+    }
+
     public void Start()
     {
-        timer = showTime;
+        timer = ShowTime;
         root.SetActive(true);
     }
 
@@ -41,7 +83,7 @@ public sealed class PoppingBanner(SceneObject root, float showTime, float popTim
         }
 
         timer -= realDeltaTime;
-        var scale = Math.Clamp(MathF.Min(showTime - timer, timer) / popTime, 0f, 1f);
+        var scale = Math.Clamp(MathF.Min(ShowTime - timer, timer) / PopTime, 0f, 1f);
         root.LocalScale = new Vector2(scale, scale);
         if (timer > 0f)
         {

@@ -30,7 +30,9 @@ public class Popup : Component
     private bool isAnimating;
     private DelayedActionHandle animationGuard;
     private DelayedActionHandle pendingDisable;
+    private readonly Action showRequest;
     private Action? finishedWithoutAnimation;
+    private HeldPopupRequests? ownHeldRequests;
 
     /// <param name="ui">Clock, tweens and sounds of the battle screen.</param>
     /// <param name="flags">How the open panel weighs on the battle; the ordinary panel's when omitted.</param>
@@ -42,6 +44,7 @@ public class Popup : Component
         animator = animated ? new PopupAnimation(this, ui.Tweens) : null;
         resetAnimationFlag = ResetAnimationFlag;
         disableSelf = DisableSelf;
+        showRequest = Show;
     }
 
     public event Action? OnShow;
@@ -59,10 +62,10 @@ public class Popup : Component
     /// <summary>Hidden and waiting to be put away.</summary>
     internal bool IsClosing => !pendingDisable.IsNone;
 
-    /// <summary>Opens the panel with its pop-in, unless it is open already or a panel is animating.</summary>
+    /// <summary>Opens the panel with its pop-in, unless it is open already; asked while a panel animates, it opens once none does.</summary>
     public virtual void Show()
     {
-        if (IsVisible() || AnyPopupAnimating())
+        if (Held(showRequest) || IsVisible())
         {
             return;
         }
@@ -101,13 +104,13 @@ public class Popup : Component
     }
 
     /// <summary>
-    /// Closes the panel with its pop-out, unless it is closed (or closing) already or a panel is
-    /// animating. <paramref name="onAnimationFinished"/> runs when the pop-out has played; for a
-    /// panel without animation, when the panel is put away.
+    /// Closes the panel with its pop-out, unless it is closed (or closing) already; asked while a panel
+    /// animates, it closes once none does. <paramref name="onAnimationFinished"/> runs when the pop-out
+    /// has played; for a panel without animation, when the panel is put away.
     /// </summary>
     public virtual void Hide(bool makeSound = true, Action? onAnimationFinished = null)
     {
-        if (!IsVisible() || IsClosing || AnyPopupAnimating())
+        if (!IsVisible() || IsClosing || Held(() => Hide(makeSound, onAnimationFinished)))
         {
             return;
         }
@@ -181,6 +184,22 @@ public class Popup : Component
 
     /// <summary>Whether show and hide requests are held: this panel or, once registered, any panel is animating.</summary>
     protected bool AnyPopupAnimating() => Manager?.HoldsPopupRequests ?? isAnimating;
+
+    /// <summary>
+    /// Holds the request while a panel animates or earlier requests still wait (so the order holds);
+    /// false when it may run now.
+    /// </summary>
+    private bool Held(Action request)
+    {
+        var held = Manager?.HeldRequests ?? (ownHeldRequests ??= new HeldPopupRequests(Ui.Delayed, () => isAnimating));
+        var mustWait = AnyPopupAnimating() || (held.Pending && !held.Replaying && Manager?.HidingAll != true);
+        if (mustWait)
+        {
+            held.Hold(request);
+        }
+
+        return mustWait;
+    }
 
     private void CancelPendingDisable()
     {

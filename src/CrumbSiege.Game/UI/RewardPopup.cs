@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.UI.BattleUi;
 
 namespace CrumbSiege.Game.UI;
 
@@ -14,12 +15,13 @@ public sealed class RewardPopup : Popup
     public const string RewardSound = "RewardPopup";
     public const string ContinueButtonName = "ContinueButton";
     public const string LockBarName = "LockBar";
+    public const string ImageName = "Image";
     public static readonly Vector2 PanelSize = new(900f, 1100f);
 
     private readonly Func<int> currentWorld;
     private readonly Action unlock;
     private Label title = null!;
-    private Sprite image = null!;
+    private RewardPicture image = null!;
     private Label text = null!;
     private SceneObject continueButton = null!;
     private Label buttonText = null!;
@@ -27,6 +29,7 @@ public sealed class RewardPopup : Popup
     private Sprite lockFill = null!;
     private TweenHandle lockTween;
     private int wave;
+    private bool confirmed;
 
     private RewardPopup(UiContext ui, Func<int> currentWorld)
         : base(ui, PopupFlags.For(PanelSlot.RewardPopup))
@@ -48,7 +51,7 @@ public sealed class RewardPopup : Popup
         var builder = PanelBuilder.Create(parent, PopupLayer.NameFor(PanelSlot.RewardPopup), PanelSize);
         var popup = builder.Root.AddComponent(new RewardPopup(ui, currentWorld ?? (() => WorldSetup.WorldIndex)));
         popup.title = builder.AddTitle("");
-        popup.image = builder.AddImage("Image", "", new Vector2(0f, 170f), new Vector2(320f, 320f));
+        popup.image = new RewardPicture(builder.AddImage(ImageName, "", new Vector2(0f, 170f), new Vector2(320f, 320f)));
         popup.text = builder.AddLabel("Text", "", new Vector2(0f, -130f), new Vector2(780f, 220f));
         popup.continueButton = builder.AddButton(ContinueButtonName, ButtonColor.Green, "", new Vector2(0f, -400f), popup.UiEvent_ContinueButtonPressed, 420f);
         popup.buttonText = PanelBuilder.ButtonLabel(popup.continueButton);
@@ -59,11 +62,12 @@ public sealed class RewardPopup : Popup
     }
 
     /// <summary>Fills the panel for a wave's reward and locks its continue button for <paramref name="duration"/> seconds of real time.</summary>
-    public void SetData(int wave, string title, string image, string text, string buttonText, float duration)
+    public void SetData(int wave, string title, RewardArt image, string text, string buttonText, float duration)
     {
         this.wave = wave;
+        confirmed = false;
         this.title.Text = title;
-        this.image.SpriteId = image;
+        this.image.Show(image);
         this.text.Text = text;
         this.buttonText.Text = buttonText;
         lockTween.Kill();
@@ -89,15 +93,24 @@ public sealed class RewardPopup : Popup
         }
     }
 
-    /// <summary>Continue: the reward is confirmed for the current world and the panel closes.</summary>
+    /// <summary>
+    /// Continue: the reward is confirmed for the current world and the panel closes. Taps while it
+    /// closes do nothing; one that finds another panel animating confirms but leaves the closing to
+    /// a later tap, which confirms nothing more.
+    /// </summary>
     public void UiEvent_ContinueButtonPressed()
     {
-        if (IsLocked)
+        if (IsLocked || IsClosing)
         {
             return;
         }
 
-        (Manager ?? UIManager.Get()).NotifyRewardPopupConfirmation(currentWorld(), wave);
+        if (!confirmed)
+        {
+            confirmed = true;
+            (Manager ?? UIManager.Get()).NotifyRewardPopupConfirmation(currentWorld(), wave);
+        }
+
         Hide(true, null);
     }
 

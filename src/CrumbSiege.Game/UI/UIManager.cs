@@ -56,6 +56,12 @@ public sealed class UIManager
     /// <summary>Show and hide requests wait while a panel animates, except while every panel is being hidden at once.</summary>
     internal bool HoldsPopupRequests => !hidingAll && IsPopupAnimating();
 
+    /// <summary>Every panel is being hidden at once: nothing waits.</summary>
+    internal bool HidingAll => hidingAll;
+
+    /// <summary>Show and hide requests of this battle's panels asked while one animates, in the order asked.</summary>
+    internal HeldPopupRequests? HeldRequests { get; private set; }
+
     /// <summary>
     /// Takes this battle's panels: each slot's panel is looked up under <paramref name="panelsContainer"/>
     /// by its path (the missing ones are logged together and left out), the chest opening panel is taken as given,
@@ -64,6 +70,8 @@ public sealed class UIManager
     public void Init(UiContext ui, SceneObject panelsContainer, CancelClickCatcher cancelCatcher, BackgroundDim backgroundDimmer, Popup? chestOpening)
     {
         this.ui = ui;
+        HeldRequests?.Clear();
+        HeldRequests = new HeldPopupRequests(ui.Delayed, () => HoldsPopupRequests);
         blur.Attach(backgroundDimmer);
         Disconnect();
         popups.Clear();

@@ -144,7 +144,7 @@ internal sealed class LintedJsonObject
         _ => "nothing",
     };
 
-    private bool Has(string key)
+    public bool Has(string key)
     {
         asked.Add(key);
         return element.TryGetProperty(key, out _);

@@ -91,7 +91,8 @@ internal static class WorldMapParser
             return new WorldMarker("", Vector2.Zero, 0f);
         }
 
-        var marker = new WorldMarker(entry.String("sprite"), new Vector2(entry.Float("x"), entry.Float("y")), entry.PositiveFloat("height"));
+        var marker = new WorldMarker(entry.String("sprite"), new Vector2(entry.Float("x"), entry.Float("y")), entry.PositiveFloat("height"),
+            entry.Has("layer") ? ReadLayer(entry, SortingLayer.Units) : SortingLayer.Units);
         entry.RejectUnknownKeys();
         return marker;
     }
@@ -104,18 +105,21 @@ internal static class WorldMapParser
         var sprite = entry.String("sprite");
         var position = new Vector2(entry.Float("x"), entry.Float("y"));
         var height = entry.PositiveFloat("height");
+        var layer = ReadLayer(entry, SortingLayer.Ground);
+        return new WorldScenery(sprite, position, height, layer, entry.OptionalBool("flip_x", false), entry.OptionalFloat("rotation", 0f));
+    }
+
+    /// <summary>The entry's "layer" by name; an unknown name is reported and the fallback used.</summary>
+    private static SortingLayer ReadLayer(LintedJsonObject entry, SortingLayer fallback)
+    {
         var layerName = entry.String("layer");
-        var layer = SortingLayer.Ground;
         if (layerName.Length > 0 && !Enum.GetNames<SortingLayer>().Contains(layerName))
         {
             entry.Error("unknown layer \"" + layerName + "\"; layers are " + string.Join(", ", Enum.GetNames<SortingLayer>()));
-        }
-        else if (layerName.Length > 0)
-        {
-            layer = Enum.Parse<SortingLayer>(layerName);
+            return fallback;
         }
 
-        return new WorldScenery(sprite, position, height, layer, entry.OptionalBool("flip_x", false), entry.OptionalFloat("rotation", 0f));
+        return layerName.Length > 0 ? Enum.Parse<SortingLayer>(layerName) : fallback;
     }
 
     private static List<T> ReadEach<T>(IReadOnlyList<JsonElement> elements, string key, LintReport report, Func<LintedJsonObject, T> read)

@@ -123,7 +123,7 @@ public static class WorldSceneBuilder
     {
         var node = world.AddChild(name);
         node.LocalPosition = new Vector3(marker.Position.X, marker.Position.Y - marker.Height / 2f, 0f);
-        node.AddComponent(new Sprite(marker.Sprite, marker.Height) { Pivot = new Vector2(0.5f, 0f), Layer = SortingLayer.Units });
+        node.AddComponent(new Sprite(marker.Sprite, marker.Height) { Pivot = new Vector2(0.5f, 0f), Layer = marker.Layer });
     }
 
     private static void BuildScenery(SceneObject container, IReadOnlyList<WorldScenery> scenery)

@@ -33,15 +33,20 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void ThemeLoopsCleanly()
+    public void ThemeLoopsCleanlyWithoutFallingSilent()
     {
         Assert.True(GamePatches.Bank.TryGet(SynthAudioOutput.MainTheme, out var theme));
-        var nearZero = short.MaxValue / 100;
+        var samples = theme.Samples.Select(s => (float)s).ToArray();
+        var step = VoiceRenderer.Samples(theme.Patch.Sequence!.StepSeconds);
 
         Assert.True(theme.Patch.Loop);
         Assert.True(theme.Duration >= 60.0, theme.Duration + " s");
-        Assert.InRange((int)theme.Samples[0], -nearZero, nearZero);
-        Assert.InRange((int)theme.Samples[^1], -nearZero, nearZero);
+        Assert.True(MathF.Abs(samples[^1] - samples[0]) <= SoundMeter.LargestStep(samples), "the loop point jumps");
+
+        // Every step of the tune has something sounding, not far under its loudest moment.
+        var loudest = SoundMeter.Loudness(samples);
+        var quietest = Enumerable.Range(0, samples.Length / step).Min(i => SoundMeter.Loudness(samples.AsSpan(i * step, step)));
+        Assert.True(quietest > loudest - 30f, $"quietest step {quietest:0.0} dB against {loudest:0.0} dB");
     }
 
     [Theory]

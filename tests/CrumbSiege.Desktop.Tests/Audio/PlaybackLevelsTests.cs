@@ -5,16 +5,16 @@ namespace CrumbSiege.Desktop.Tests.Audio;
 public class PlaybackLevelsTests
 {
     [Theory]
-    [InlineData(1f, 0f)]
-    [InlineData(2f, 1f)]
-    [InlineData(0.5f, -1f)]
-    [InlineData(1.189207f, 0.25f)]
-    [InlineData(8f, 1f)]
-    [InlineData(0.1f, -1f)]
-    [InlineData(0f, 0f)]
-    [InlineData(float.NaN, 0f)]
-    public void PitchFactorBecomesOctavesWithinTheDeviceRange(float pitch, float octaves) =>
-        Assert.Equal(octaves, PlaybackLevels.Octaves(pitch), 4);
+    [InlineData(1f, 1.0)]
+    [InlineData(2f, 2.0)]
+    [InlineData(0.5f, 0.5)]
+    [InlineData(1.189207f, 1.189207)]
+    [InlineData(8f, 2.0)]
+    [InlineData(0.1f, 0.5)]
+    [InlineData(0f, 1.0)]
+    [InlineData(float.NaN, 1.0)]
+    public void PitchFactorBecomesASpeedWithinAnOctaveEitherWay(float pitch, double speed) =>
+        Assert.Equal(speed, PlaybackLevels.Speed(pitch), 4);
 
     [Theory]
     [InlineData(0.5f, 0.5f)]

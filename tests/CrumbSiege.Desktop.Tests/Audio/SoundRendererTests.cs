@@ -1,3 +1,4 @@
+using CrumbSiege.Desktop.Audio.Mixing;
 using CrumbSiege.Desktop.Audio.Synthesis;
 
 namespace CrumbSiege.Desktop.Tests.Audio;
@@ -103,13 +104,49 @@ public class SoundRendererTests
         Assert.InRange(UpwardCrossings(samples, 0.4f, 0.45f), 38, 42);
     }
 
-    [Fact]
-    public void LoudLayersAreScaledUnderTheCeiling()
+    [Theory]
+    [InlineData("""{ "wave": "sine", "gain": 0.02, "sustain": 1, "duration": 0.2 }""", 1)]
+    [InlineData("""{ "wave": "square", "frequency": 220, "gain": 2, "sustain": 1, "duration": 0.2 }""", 3)]
+    [InlineData("""{ "wave": "pink", "lowPass": 300, "gain": 0.3, "decay": 0.3 }""", 2)]
+    public void QuietAndLoudLayersComeOutAtTheRenderedLoudness(string voice, int layers)
     {
-        var voice = """{ "wave": "square", "frequency": 220, "gain": 2, "sustain": 1, "duration": 0.2 }""";
-        var samples = SoundRenderer.Render("Loud", Patch("{ \"voices\": [" + voice + "," + voice + "," + voice + "] }"));
+        var samples = SoundRenderer.Render("Level", Patch("{ \"voices\": [" + string.Join(",", Enumerable.Repeat(voice, layers)) + "] }"));
+
+        Assert.Equal(SoundLevels.RenderedLoudness, SoundMeter.Loudness(samples), 0.1f);
+        Assert.True(samples.Max(MathF.Abs) <= SoundRenderer.PeakCeiling);
+    }
+
+    [Fact]
+    public void SpikeStopsAtTheCeilingShortOfTheLoudness()
+    {
+        // A 2 ms tick carries little energy: brought to the loudness, its peak would clip.
+        var samples = SoundRenderer.Render("Tick", Patch("""{ "voices": [ { "wave": "noise", "delay": 0.1, "attack": 0.0005, "decay": 0.002, "release": 0.0005 } ] }"""));
 
         Assert.Equal(SoundRenderer.PeakCeiling, samples.Max(MathF.Abs), 4);
+        Assert.True(SoundMeter.Loudness(samples) < SoundLevels.RenderedLoudness - 3f);
+    }
+
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.1f)]
+    public void NarrowPulseSwingsAroundZero(float duty)
+    {
+        var samples = SoundRenderer.Render("Pulse", Patch("{ \"voices\": [ { \"wave\": \"square\", \"frequency\": 300, \"duty\": " + duty.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", \"sustain\": 1, \"duration\": 0.3 } ] }"));
+
+        Assert.InRange(SoundMeter.Offset(samples), -0.0005f, 0.0005f);
+        Assert.Equal(0f, samples[0]);
+        Assert.Equal(0f, samples[^1]);
+    }
+
+    [Fact]
+    public void LopsidedOneShotLosesItsOffsetButKeepsItsSilentEnds()
+    {
+        // Low-passed noise under a short envelope wanders off zero for the whole sound.
+        var samples = SoundRenderer.Render("Thud", Patch("""{ "voices": [ { "wave": "pink", "lowPass": 60, "gain": 1, "decay": 0.2 } ] }"""));
+
+        Assert.InRange(SoundMeter.Offset(samples), -0.0005f, 0.0005f);
+        Assert.Equal(0f, samples[0]);
+        Assert.Equal(0f, samples[^1]);
     }
 
     [Fact]
@@ -161,9 +198,11 @@ public class SoundRendererTests
     [InlineData(0.5f, 0x00, 0x40)]
     public void PcmIsLittleEndianSixteenBit(float sample, byte low, byte high)
     {
-        var sound = new RenderedSound("One", new SoundPatch(), [sample]);
+        var bytes = new byte[2];
 
-        Assert.Equal([low, high], sound.ToBytes());
+        Pcm.Write([sample], bytes);
+
+        Assert.Equal([low, high], bytes);
     }
 
     private static SoundPatch Patch(string json)

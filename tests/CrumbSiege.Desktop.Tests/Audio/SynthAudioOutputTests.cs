@@ -6,12 +6,14 @@ namespace CrumbSiege.Desktop.Tests.Audio;
 
 public class SynthAudioOutputTests
 {
-    // Blip: a one-second variable effect; Chime: a plain clip; Hum: a variable loop; Drone: a plain loop.
+    // Blip: a one-second variable effect; Chime: a plain clip; Clink: a clip with a minimum gap;
+    // Hum: a variable loop; Drone: a plain loop.
     private const string Patches = """
         { "sounds": {
           "Blip": { "variable": true, "volume": 0.8, "volumeRange": 0.2, "pitchRange": 0.4,
                     "voices": [ { "wave": "sine", "sustain": 1, "duration": 0.95, "release": 0.05 } ] },
           "Chime": { "volume": 0.5, "voices": [ { "wave": "sine", "decay": 0.5 } ] },
+          "Clink": { "minGap": 0.06, "voices": [ { "wave": "sine", "decay": 0.3 } ] },
           "Hum": { "variable": true, "loop": true, "length": 0.5, "volume": 0.6, "pitchRange": 0.2,
                    "voices": [ { "wave": "saw", "sustain": 1, "duration": 0.6 } ] },
           "Drone": { "loop": true, "length": 0.5, "voices": [ { "wave": "triangle", "sustain": 1, "duration": 0.6 } ] },
@@ -160,6 +162,58 @@ public class SynthAudioOutputTests
         Assert.NotEqual(0, output.PlayLooping("Hum"));
     }
 
+    [Theory]
+    [InlineData(0.0, 1)]
+    [InlineData(0.01, 4)]
+    [InlineData(0.04, 10)]
+    [InlineData(0.07, 20)]
+    public void ClipWithAMinimumGapStartsAtMostOncePerGap(double spacing, int plays)
+    {
+        bank.RenderAll();
+
+        for (var i = 0; i < 20; i++)
+        {
+            output.PlaySound("Clink", highPriority: true);
+            clock.Now += spacing;
+        }
+
+        // Twenty 10 ms apart start at 0, 60, 120 and 180 ms; 40 ms apart, every other one starts.
+        Assert.Equal(plays, Plays.Count(p => p.Name == "Clink"));
+    }
+
+    [Fact]
+    public void RefusedLoopIsReportedOnceUntilItsCountChanges()
+    {
+        bank.RenderAll();
+        var handles = Enumerable.Range(0, 3).Select(_ => output.PlayLooping("Hum")).ToList();
+        using var log = new LogCapture();
+
+        // Asked again every frame while three are playing.
+        Assert.All(AskEveryFrame("Hum", 120), handle => Assert.Equal(0, handle));
+        Assert.Single(log.Matching("skipping playback for: Hum"));
+
+        output.StopLooping(handles[0]);
+        handles[0] = output.PlayLooping("Hum");
+        Assert.NotEqual(0, handles[0]);
+        AskEveryFrame("Hum", 120);
+        Assert.Equal(2, log.Matching("skipping playback for: Hum").Count);
+    }
+
+    [Fact]
+    public void FullLoopPoolIsReportedOnceUntilAPlayerIsFree()
+    {
+        bank.RenderAll();
+        var handles = Enumerable.Range(0, 10).Select(_ => output.PlayLooping("Drone")).ToList();
+        using var log = new LogCapture();
+
+        AskEveryFrame("Drone", 60);
+        output.StopLooping(handles[0]);
+        output.PlayLooping("Drone");
+        output.PlayLooping("Drone");
+
+        Assert.Equal(2, log.Matching("no available sound sources").Count);
+    }
+
     [Fact]
     public void LoopsRunOutOfPlayersAfterTen()
     {
@@ -257,6 +311,8 @@ public class SynthAudioOutputTests
         Assert.Empty(Plays);
         Assert.Single(log.Matching("No music \"Opera\""));
     }
+
+    private List<int> AskEveryFrame(string loop, int frames) => Enumerable.Range(0, frames).Select(_ => output.PlayLooping(loop)).ToList();
 
     private FakeSoundPlayer NewPlayer()
     {

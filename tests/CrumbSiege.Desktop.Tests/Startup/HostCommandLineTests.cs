@@ -20,8 +20,8 @@ public sealed class HostCommandLineTests
         var options = HostCommandLine.Parse(
         [
             "--data-dir", "/tmp/d", "--seed", "18446744073709551615", "--debug", "--screenshot", "shot.png", "--frames", "12",
-            "--world", "2", "--open", "ShopPanel", "--settings", "s.json", "--config-server", "http://10.0.0.1:9000",
-            "--advert-stand-in", "off",
+            "--world", "2", "--open", "towers", "--settings", "s.json", "--config-server", "http://10.0.0.1:9000",
+            "--advert-stand-in", "off", "--render-sounds", "/tmp/sounds",
         ]);
 
         Assert.Equal("/tmp/d", options.DataDirectory);
@@ -30,11 +30,12 @@ public sealed class HostCommandLineTests
         Assert.Equal("shot.png", options.ScreenshotFile);
         Assert.Equal(12, options.Frames);
         Assert.Equal(2, options.StartWorld);
-        Assert.Equal("ShopPanel", options.OpenPanel);
+        Assert.Equal("towers", options.OpenPanel);
         Assert.Equal("s.json", options.SettingsFile);
         Assert.Equal("http://10.0.0.1:9000", options.SettingFlags["--config-server"]);
         Assert.Equal("off", options.SettingFlags["--advert-stand-in"]);
         Assert.True(options.IsScreenshotRun);
+        Assert.Equal("/tmp/sounds", options.RenderSoundsDirectory);
     }
 
     [Fact]
@@ -51,11 +52,16 @@ public sealed class HostCommandLineTests
     [InlineData("--data-dir needs a value", "--data-dir", "--debug")]
     [InlineData("--frames needs a whole number of at least 1", "--screenshot", "a.png", "--frames", "0")]
     [InlineData("--frames only goes with --screenshot", "--frames", "5")]
-    [InlineData("--world needs a whole number of at least 0", "--world", "-2")]
+    [InlineData("--world needs a world number from 0 to 2, not '-2'", "--world", "-2")]
+    [InlineData("--world needs a world number from 0 to 2, not '3'", "--world", "3")]
+    [InlineData("--world needs a world number from 0 to 2, not '99'", "--world", "99")]
+    [InlineData("--open needs one of waves, towers, enemies, not 'bogus'", "--open", "bogus")]
+    [InlineData("--open needs one of waves, towers, enemies, not 'Towers'", "--open", "Towers")]
     [InlineData("--tap only goes with --screenshot", "--tap", "1,2@3")]
     [InlineData("--tap needs X,Y@FRAME", "--screenshot", "a.png", "--tap", "1,2")]
     [InlineData("--tap needs X,Y@FRAME", "--screenshot", "a.png", "--tap", "1,2@0")]
     [InlineData("--open needs a value", "--open", " ")]
+    [InlineData("--render-sounds needs a value", "--render-sounds")]
     [InlineData("--time-server needs an absolute http or https address", "--time-server", "ftp://x")]
     [InlineData("--advert-stand-in needs on or off", "--advert-stand-in", "maybe")]
     public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
@@ -75,7 +81,7 @@ public sealed class HostCommandLineTests
     [Fact]
     public void The_usage_line_names_every_flag()
     {
-        foreach (var flag in new[] { "--data-dir", "--seed", "--debug", "--screenshot", "--frames", "--tap", "--world", "--open", "--settings" }
+        foreach (var flag in new[] { "--data-dir", "--seed", "--debug", "--screenshot", "--frames", "--tap", "--world", "--open", "--settings", "--render-sounds" }
             .Concat(SettingDefinitions.All.Select(d => d.Flag)))
         {
             Assert.Contains(flag, HostCommandLine.Usage, StringComparison.Ordinal);

@@ -43,7 +43,17 @@ internal static class GameProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        whileRunning(process);
+        try
+        {
+            whileRunning(process);
+        }
+        catch
+        {
+            // A failed check must not leave the window running behind the test.
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
+
         if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
         {
             process.Kill(entireProcessTree: true);
@@ -51,6 +61,19 @@ internal static class GameProcess
         }
 
         return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Waits until the game with that data folder has its art loaded and is about to draw its first frame.</summary>
+    public static void WaitForFirstFrame(Process process, string dataFolder)
+    {
+        var logFile = Path.Combine(dataFolder, "logs", "crumb-siege.log");
+        var waited = Stopwatch.StartNew();
+        while (!(File.Exists(logFile) && File.ReadAllText(logFile).Contains("Atlas:", StringComparison.Ordinal)))
+        {
+            Assert.False(process.HasExited, "the game exited before its first frame");
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the game did not start within a minute");
+            Thread.Sleep(50);
+        }
     }
 
     public static void Terminate(Process process)

@@ -10,6 +10,7 @@ namespace CrumbSiege.Desktop.Tests.Window;
 /// Renders a small scene of fixture sprites into a 540 x 960 target (half a pixel per canvas
 /// unit, 80 pixels per world unit) and reads the pixels back.
 /// </summary>
+[Collection(RealWindows.Name)]
 public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture<GraphicsFixture>
 {
     private const int Width = 540;
@@ -95,6 +96,33 @@ public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture
         AssertPixel(pixels, 110, 488, 255, 0, 0);
     }
 
+    /// <summary>Two red world blocks on the over-HUD layer, each under a green-middled panel: one panel before the slot, one after.</summary>
+    [SkippableTheory]
+    [InlineData(true, 255, 0, 0, 0, 255, 0)]
+    [InlineData(false, 255, 0, 0, 255, 0, 0)]
+    public void Over_hud_world_sprites_are_drawn_where_the_canvas_holds_their_slot(bool slot, int r1, int g1, int b1, int r2, int g2, int b2)
+    {
+        DisplayRequirement.Ensure();
+        var scene = NewScene();
+        Add(scene.World, "Portal", Vector2.Zero, new Sprite { SpriteId = "enemies/block", Layer = SortingLayer.OverHud });
+        Add(scene.World, "Other", new Vector2(2, 0), new Sprite { SpriteId = "enemies/block", Layer = SortingLayer.OverHud });
+        Add(scene.World, "Unit", new Vector2(-2, 0), new Sprite { SpriteId = "enemies/block" });
+        Panel(scene.Canvas, "Bar", 120, 860, 520, 200).AddComponent(new Sprite { SpriteId = "ui/frame", SliceBorder = 0.2f });
+        if (slot)
+        {
+            WorldOverlaySlot.Add(scene.Canvas);
+        }
+
+        Panel(scene.Canvas, "Panel", 760, 860, 200, 200).AddComponent(new Sprite { SpriteId = "ui/frame", SliceBorder = 0.2f });
+
+        var pixels = Render(scene);
+
+        // Canvas centre (540, 960) is pixel (270, 480); a world unit is 160 canvas units.
+        AssertPixel(pixels, 270, 480, r1, g1, b1);
+        AssertPixel(pixels, 430, 480, r2, g2, b2);
+        AssertPixel(pixels, 110, 480, 0, 255, 0);
+    }
+
     [SkippableFact]
     public void Ui_sprites_fill_their_widget_and_nine_slices_keep_their_border()
     {
@@ -125,6 +153,28 @@ public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture
         // Height given: 80 units tall with the picture's 2:1 aspect, centred on the object (pivot 0.5).
         AssertPixel(pixels, 400 + 35, 760, (255 + 0x20) / 2, 0x30 / 2, 0x40 / 2);
         AssertPixel(pixels, 400 + 45, 760, Background);
+    }
+
+    [SkippableFact]
+    public void A_downloaded_picture_is_drawn_as_large_as_fits_its_widget_with_its_shape_kept()
+    {
+        DisplayRequirement.Ensure();
+        var scene = NewScene();
+
+        // A 4 x 2 picture, red on the left and blue on the right, in a square 400 units wide.
+        var picture = Panel(scene.Canvas, "Picture", 0, 1000, 400, 400);
+        picture.AddComponent(new Sprite { Picture = HalvesPicture() });
+        var garbled = Panel(scene.Canvas, "Garbled", 600, 1000, 400, 400);
+        garbled.AddComponent(new Sprite { Picture = PngPicture.FromBytes([.. HalvesPicture().Png.AsSpan(0, 40), .. new byte[64]], out _) });
+
+        var pixels = Render(scene);
+
+        // 400 x 200 units centred in the square: canvas y 1100 to 1300.
+        AssertPixel(pixels, 50, 360, 255, 0, 0);
+        AssertPixel(pixels, 150, 360, 0, 0, 255);
+        AssertPixel(pixels, 100, 285, Background);
+        AssertPixel(pixels, 100, 435, Background);
+        AssertPixel(pixels, 400, 360, Background);
     }
 
     [SkippableFact]
@@ -262,6 +312,21 @@ public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture
     }
 
     private static Scene NewScene() => new("Main") { ClearColor = Background };
+
+    private static PngPicture HalvesPicture()
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(4, 2);
+        for (var x = 0; x < 4; x++)
+        {
+            for (var y = 0; y < 2; y++)
+            {
+                bitmap.SetPixel(x, y, x < 2 ? SkiaSharp.SKColors.Red : SkiaSharp.SKColors.Blue);
+            }
+        }
+
+        using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return PngPicture.FromBytes(png.ToArray(), out _)!;
+    }
 
     private static SceneObject Add(SceneObject parent, string name, Vector2 position, Component component)
     {

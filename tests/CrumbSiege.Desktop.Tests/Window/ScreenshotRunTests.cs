@@ -3,6 +3,7 @@ using SkiaSharp;
 namespace CrumbSiege.Desktop.Tests.Window;
 
 /// <summary>The real game, started like a player or CI would start it, rendering frames into a screenshot.</summary>
+[Collection(RealWindows.Name)]
 public sealed class ScreenshotRunTests
 {
     [SkippableFact]
@@ -32,6 +33,11 @@ public sealed class ScreenshotRunTests
 
             // The first world's ground, path, spots, portal and recipe: far more than a flat or half-drawn frame.
             Assert.True(colours.Count >= 500, "only " + colours.Count + " distinct colours");
+
+            // A frame read back from a surface that shows nothing comes back with black bands.
+            var blackRows = Enumerable.Range(0, bitmap.Height)
+                .Count(y => Enumerable.Range(0, bitmap.Width).All(x => bitmap.GetPixel(x, y) == SKColors.Black));
+            Assert.Equal(0, blackRows);
         }
 
         var log = File.ReadAllText(Path.Combine(data, "logs", "crumb-siege.log"));
@@ -44,6 +50,43 @@ public sealed class ScreenshotRunTests
         Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(data, "logs", "crumb-siege.log.1")), StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The build panel of the first world's spot 7 (world (0, -2.2), canvas (540, 608)) opened at frame
+    /// 10 and closed by a tap below it at frame 40: its pop-out ends at frame 58, and until it is put
+    /// away a moment later the screen must look as if it had never opened.
+    /// </summary>
+    [SkippableFact]
+    public void A_closed_build_panel_leaves_nothing_on_the_battlefield_while_it_is_put_away()
+    {
+        DisplayRequirement.Ensure();
+        using var temp = new TempFolder();
+
+        var closed = Shot(temp, "closed", ["--tap", "540,608@10", "--tap", "540,200@40"]);
+        var untouched = Shot(temp, "untouched", []);
+
+        using var a = SKBitmap.Decode(closed);
+        using var b = SKBitmap.Decode(untouched);
+        var differing = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (a.GetPixel(x, y), b.GetPixel(x, y));
+                differing += Math.Max(Math.Abs(p.Red - q.Red), Math.Max(Math.Abs(p.Green - q.Green), Math.Abs(p.Blue - q.Blue))) > 40 ? 1 : 0;
+            }
+        }
+
+        Assert.True(differing < a.Width * a.Height / 1000, differing + " pixels differ from the battlefield that was never tapped");
+    }
+
+    private static string Shot(TempFolder temp, string name, string[] taps)
+    {
+        var shot = temp.Combine(name + ".png");
+        var result = GameProcess.Run(["--screenshot", shot, "--frames", "58", "--data-dir", temp.Combine(name), "--seed", "7", .. taps]);
+        Assert.True(result.ExitCode == 0, "exit " + result.ExitCode + ": " + result.Errors);
+        return shot;
+    }
+
     [SkippableFact]
     public void A_termination_signal_closes_the_game_like_its_close_button()
     {
@@ -54,14 +97,7 @@ public sealed class ScreenshotRunTests
 
         var result = GameProcess.Run(["--data-dir", temp.Path], null, process =>
         {
-            var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (!(File.Exists(logFile) && File.ReadAllText(logFile).Contains("Atlas:", StringComparison.Ordinal)))
-            {
-                Assert.False(process.HasExited, "the game exited before its first frame");
-                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the game did not start within a minute");
-                Thread.Sleep(50);
-            }
-
+            GameProcess.WaitForFirstFrame(process, temp.Path);
             GameProcess.Terminate(process);
         });
 
@@ -69,27 +105,58 @@ public sealed class ScreenshotRunTests
         Assert.Contains("Crumb Siege closed.", File.ReadAllText(logFile), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_bad_flag_prints_the_usage_and_exits_non_zero_without_opening_a_window()
+    [SkippableFact]
+    public void The_sound_library_prints_nothing_of_its_own_and_a_missing_sound_card_is_one_line_of_the_log()
     {
-        var result = GameProcess.Run(["--frames", "3", "--no-such-flag"]);
+        DisplayRequirement.Ensure();
+        using var temp = new TempFolder();
+
+        // OpenAL picks its usual back end, as on a player's machine.
+        var result = GameProcess.Run(
+            ["--screenshot", temp.Combine("shot.png"), "--frames", "2", "--data-dir", temp.Path],
+            new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = null });
+
+        Assert.True(result.ExitCode == 0, "exit " + result.ExitCode + ": " + result.Errors);
+        var console = result.Output + result.Errors;
+        Assert.DoesNotContain("ALSA lib", console, StringComparison.Ordinal);
+        Assert.True(console.Split('\n').Count(l => l.Contains("No audio device", StringComparison.Ordinal)) <= 1, console);
+    }
+
+    [Theory]
+    [InlineData("unknown option --no-such-flag", "--frames", "3", "--no-such-flag")]
+    [InlineData("--world needs a world number from 0 to 2, not '99'", "--world", "99")]
+    [InlineData("--open needs one of waves, towers, enemies, not 'bogus'", "--open", "bogus")]
+    public void A_bad_command_line_prints_the_reason_and_the_usage_and_exits_with_2_without_opening_a_window(string reason, params string[] args)
+    {
+        var result = GameProcess.Run(args);
 
         Assert.Equal(2, result.ExitCode);
+        Assert.Contains("crumb-siege: " + reason, result.Errors, StringComparison.Ordinal);
         Assert.Contains("usage: CrumbSiege", result.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", result.Errors, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_in_one_line_and_exits_non_zero()
+    [Theory]
+    [InlineData("x11", "A display and an OpenGL 3 capable driver are needed", false)]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set", false)]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set", true)]
+    [InlineData("offscreen", "'offscreen' video driver, which shows nothing", true)]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_3(string? videoDriver, string reason, bool screenshot)
     {
         using var temp = new TempFolder();
+        var shot = temp.Combine("shot.png");
+        string[] args = screenshot ? ["--data-dir", temp.Path, "--screenshot", shot, "--frames", "2"] : ["--data-dir", temp.Path];
         var result = GameProcess.Run(
-            ["--data-dir", temp.Path],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = "x11" });
+            args,
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = videoDriver });
 
-        Assert.Equal(3, result.ExitCode);
-        Assert.Contains("cannot open the game window", result.Errors, StringComparison.Ordinal);
+        Assert.True(result.ExitCode == 3, "exit " + result.ExitCode + ": " + result.Errors);
+        var lines = result.Errors.Split('\n').Where(l => l.Contains("cannot open the game window", StringComparison.OrdinalIgnoreCase)).ToList();
+        var line = Assert.Single(lines);
+        Assert.StartsWith("crumb-siege: cannot open the game window", line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", result.Errors + result.Output, StringComparison.Ordinal);
+        Assert.False(File.Exists(shot));
         Assert.Contains("Cannot open the game window", File.ReadAllText(Path.Combine(temp.Path, "logs", "crumb-siege.log")), StringComparison.Ordinal);
     }
 }

@@ -15,6 +15,8 @@ internal sealed class BattleFakes : ISpawningStrategy, IEnemiesController, ITowe
 
     public List<float> EnemyDts { get; } = [];
 
+    private bool logicRuns;
+
     public bool? LogicFlagDuringEnemyUpdate { get; private set; }
 
     public int PlacedTowerCount { get; set; }
@@ -60,11 +62,13 @@ internal sealed class BattleFakes : ISpawningStrategy, IEnemiesController, ITowe
     public CrumbSiege.Game.Enemies.Enemy SpawnEnemy(CrumbSiege.Game.Config.EnemyType type, int level, float healthMultiplier, bool useSpawnScale) =>
         throw new NotSupportedException("the frame-step tests spawn nothing");
 
+    void IEnemiesController.SetPace(bool runLogic, float speed) => logicRuns = runLogic;
+
     void IEnemiesController.Update(float dt)
     {
         Calls.Add("enemies");
         EnemyDts.Add(dt);
-        LogicFlagDuringEnemyUpdate = Enemy.updateLogic;
+        LogicFlagDuringEnemyUpdate = logicRuns;
     }
 
     public void Update(float dt, float realDeltaTime, bool fastForwardMode) => Calls.Add($"towers {dt:0.###} {realDeltaTime:0.###} {fastForwardMode}");

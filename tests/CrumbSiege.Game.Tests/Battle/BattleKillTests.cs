@@ -7,10 +7,9 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Battle;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class BattleKillTests : IDisposable
 {
-    private readonly GameConfig? previous = GameConfigManager.GameConfig;
+    private readonly GameConfig? previous = GameConfigManager.Get().GameConfig;
 
     public BattleKillTests()
     {
@@ -18,10 +17,10 @@ public sealed class BattleKillTests : IDisposable
         var devil = config.balance.enemies[(int)EnemyType.Devil];
         devil.reward = 10;
         devil.rewardScale = 2;
-        GameConfigManager.GameConfig = config;
+        GameConfigManager.Get().GameConfig = config;
     }
 
-    public void Dispose() => GameConfigManager.GameConfig = previous;
+    public void Dispose() => GameConfigManager.Get().GameConfig = previous;
 
     [Theory]
     [InlineData(1, false, 1f, 10UL)]

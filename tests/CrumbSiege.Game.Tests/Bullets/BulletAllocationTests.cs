@@ -7,7 +7,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Bullets;
 
 /// <summary>The bullets' step makes no garbage once the pools are warm. Bytes are counted, never time.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class BulletAllocationTests
 {
     private static readonly TowerType[] Kinds =

@@ -22,7 +22,7 @@ internal sealed class BulletBattle : IDisposable
     private static readonly string ClipsFolder = System.IO.Path.Combine(AppContext.BaseDirectory, "assets", "animations");
     private static AnimationClipLibrary? shippedClips;
 
-    private readonly GameConfig? previousConfig = GameConfigManager.GameConfig;
+    private readonly GameConfig? previousConfig = GameConfigManager.Get().GameConfig;
 
     public BulletBattle(AnimationClipLibrary? clips = null, bool damageNumbers = true, float pathLength = 200f)
     {
@@ -32,7 +32,7 @@ internal sealed class BulletBattle : IDisposable
             enemy.speed = 0f;
         }
 
-        GameConfigManager.GameConfig = Config;
+        GameConfigManager.Get().GameConfig = Config;
         Clips = clips ?? (shippedClips ??= AnimationClipLibrary.LoadFolder(ClipsFolder));
         Path = new WalkablePath([Vector2.Zero, new Vector2(pathLength, 0f)]);
         var numbers = damageNumbers ? new EnemyDamagePool(World.AddChild("DamageNumbers"), Random) : null;
@@ -143,5 +143,5 @@ internal sealed class BulletBattle : IDisposable
         }
     }
 
-    public void Dispose() => GameConfigManager.GameConfig = previousConfig;
+    public void Dispose() => GameConfigManager.Get().GameConfig = previousConfig;
 }

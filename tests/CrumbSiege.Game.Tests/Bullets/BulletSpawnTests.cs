@@ -6,7 +6,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Bullets;
 
 /// <summary>What a spawned bullet starts with, per kind.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class BulletSpawnTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Bullets;
 
 /// <summary>How bullets look in flight: arcs lifted above their shadow, spins, facing. Decoration only.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class BulletViewTests
 {
     [Theory]

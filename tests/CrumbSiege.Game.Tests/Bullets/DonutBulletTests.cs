@@ -8,7 +8,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Bullets;
 
 /// <summary>The donut bounces from enemy to enemy within its tower's range of where it is.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class DonutBulletTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Bullets;
 
 /// <summary>Chips and icing goo home onto their target's centre and hit on arrival.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class HomingBulletTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Bullets;
 
 /// <summary>Splashes and shockwaves play their clip where they are put and go back to their pool when it ends.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class ImpactEffectTests
 {
     [Theory]

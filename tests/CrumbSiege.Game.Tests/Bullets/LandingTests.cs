@@ -9,7 +9,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Bullets;
 
 /// <summary>Ice cream and maple bursts where they land: splash damage with falloff, and the maple's stun.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class LandingTests
 {
     [Theory]

@@ -10,7 +10,6 @@ namespace CrumbSiege.Game.Tests.Bullets;
 /// keeps its bullets; one back in its pool (breached, reset, faded out) takes them with it,
 /// unhurt.
 /// </summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class LostTargetTests
 {
     public static TheoryData<TowerType> Kinds => new(

@@ -7,7 +7,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Bullets;
 
 /// <summary>Rolling pins and sprinkles fly straight to their end point and damage what they pass through.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class PiercingBulletTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Bullets;
 
 /// <summary>A toast is held by its launch, rises to its waypoint beside the toaster, then homes.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class ToastBulletTests
 {
     private static readonly Vector2 From = new(0.2f, 0.3f);

@@ -4,7 +4,6 @@ using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Config;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class GameConfigManagerTests : IDisposable
 {
     private static readonly string BuiltIn = ConfigFixtures.ToJson(ConfigFixtures.Complete("built-in"));
@@ -31,9 +30,9 @@ public sealed class GameConfigManagerTests : IDisposable
         File.WriteAllText(customPath, Custom);
         using var log = new LogCapture();
 
-        GameConfigManager.LoadConfig();
+        GameConfigManager.Get().LoadConfig();
 
-        Assert.Equal("built-in", GameConfigManager.RequireLoaded().name);
+        Assert.Equal("built-in", GameConfigManager.Get().RequireLoaded().name);
         Assert.False(File.Exists(customPath));
         Assert.Equal(
             ["Loading default game config.", "Successfully loaded game config \"built-in\", last updated on 15 Nov 2023 07:13:20 AM."],
@@ -48,9 +47,9 @@ public sealed class GameConfigManagerTests : IDisposable
         File.WriteAllText(customPath, Custom);
         using var log = new LogCapture();
 
-        GameConfigManager.LoadConfig();
+        GameConfigManager.Get().LoadConfig();
 
-        Assert.Equal("custom", GameConfigManager.RequireLoaded().name);
+        Assert.Equal("custom", GameConfigManager.Get().RequireLoaded().name);
         Assert.True(File.Exists(customPath));
         Assert.Equal(
             ["Loading custom game config.", "Successfully loaded game config \"custom\", last updated on 15 Nov 2023 07:13:20 AM."],
@@ -67,9 +66,9 @@ public sealed class GameConfigManagerTests : IDisposable
         File.WriteAllText(customPath, customText);
         using var log = new LogCapture();
 
-        GameConfigManager.LoadConfig();
+        GameConfigManager.Get().LoadConfig();
 
-        Assert.Equal("built-in", GameConfigManager.RequireLoaded().name);
+        Assert.Equal("built-in", GameConfigManager.Get().RequireLoaded().name);
         Assert.False(File.Exists(customPath));
         var error = Assert.Single(log.Messages(LogLevel.Error), m => m.StartsWith("Error loading custom game config.", StringComparison.Ordinal));
         Assert.Contains(reason, error);
@@ -86,9 +85,9 @@ public sealed class GameConfigManagerTests : IDisposable
         File.WriteAllText(customPath, ConfigFixtures.ToJson(custom));
         using var log = new LogCapture();
 
-        GameConfigManager.LoadConfig();
+        GameConfigManager.Get().LoadConfig();
 
-        Assert.Equal("built-in", GameConfigManager.RequireLoaded().name);
+        Assert.Equal("built-in", GameConfigManager.Get().RequireLoaded().name);
         Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error loading custom game config.", StringComparison.Ordinal)
             && m.Contains("world 2, wave entry 1 uses Fossil (\"fossil\"), which has no record", StringComparison.Ordinal));
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("brings Raptor onto the path", StringComparison.Ordinal));
@@ -100,9 +99,9 @@ public sealed class GameConfigManagerTests : IDisposable
         DebugManager.SecretDebugPanelOverride = true;
         using var log = new LogCapture();
 
-        GameConfigManager.LoadConfig();
+        GameConfigManager.Get().LoadConfig();
 
-        Assert.Equal("built-in", GameConfigManager.RequireLoaded().name);
+        Assert.Equal("built-in", GameConfigManager.Get().RequireLoaded().name);
         Assert.DoesNotContain("Loading custom game config.", log.Messages(LogLevel.Info));
     }
 
@@ -113,9 +112,9 @@ public sealed class GameConfigManagerTests : IDisposable
     {
         DebugManager.SecretDebugPanelOverride = debug;
 
-        GameConfigManager.SetCustomConfig(Custom);
+        GameConfigManager.Get().SetCustomConfig(Custom);
 
-        Assert.Equal(expected, GameConfigManager.RequireLoaded().name);
+        Assert.Equal(expected, GameConfigManager.Get().RequireLoaded().name);
         Assert.Equal(fileKept, File.Exists(customPath));
     }
 
@@ -128,31 +127,31 @@ public sealed class GameConfigManagerTests : IDisposable
         Configure(builtIn);
         using var log = new LogCapture();
 
-        GameConfigManager.LoadConfig();
+        GameConfigManager.Get().LoadConfig();
 
-        Assert.Null(GameConfigManager.GameConfig);
+        Assert.Null(GameConfigManager.Get().GameConfig);
         var error = Assert.Single(log.Messages(LogLevel.Error), m => m.StartsWith("Couldn't load default config file. ", StringComparison.Ordinal));
         Assert.Contains(reason, error);
         Assert.DoesNotContain(log.Messages(LogLevel.Info), m => m.StartsWith("Successfully", StringComparison.Ordinal));
-        var stop = Assert.Throws<GameConfigLoadException>(GameConfigManager.RequireLoaded);
+        var stop = Assert.Throws<GameConfigLoadException>(GameConfigManager.Get().RequireLoaded);
         Assert.Equal(error, stop.Message);
     }
 
     [Fact]
     public void Load_custom_without_a_file_changes_nothing()
     {
-        GameConfigManager.LoadDefault();
-        var before = GameConfigManager.GameConfig;
+        GameConfigManager.Get().LoadDefault();
+        var before = GameConfigManager.Get().GameConfig;
 
-        GameConfigManager.LoadCustom();
+        GameConfigManager.Get().LoadCustom();
 
-        Assert.Same(before, GameConfigManager.GameConfig);
+        Assert.Same(before, GameConfigManager.Get().GameConfig);
     }
 
     [Fact]
     public void The_custom_file_lives_in_the_data_folder()
     {
-        var custom = GameConfigManager.CustomGameConfig;
+        var custom = GameConfigManager.Get().CustomGameConfig;
 
         Assert.Equal(customPath, custom.GetFullPath());
         Assert.False(custom.IsAvailable());
@@ -176,5 +175,5 @@ public sealed class GameConfigManagerTests : IDisposable
     }
 
     private void Configure(string? builtIn) =>
-        GameConfigManager.Configure(dataDirectory, new FixedLocalTime(new DateTime(2024, 1, 1), TimeSpan.FromHours(9)), () => builtIn);
+        GameConfigManager.Get().Configure(dataDirectory, new FixedLocalTime(new DateTime(2024, 1, 1), TimeSpan.FromHours(9)), () => builtIn);
 }

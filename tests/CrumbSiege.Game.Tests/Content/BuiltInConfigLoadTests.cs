@@ -4,7 +4,6 @@ using CrumbSiege.Game.Tests.Support;
 namespace CrumbSiege.Game.Tests.Content;
 
 /// <summary>The embedded configuration goes through the real reader: accepted, and complete for every reader.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class BuiltInConfigLoadTests
 {
     [Fact]

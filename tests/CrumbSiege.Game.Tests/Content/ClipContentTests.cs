@@ -1,6 +1,8 @@
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Tests.Engine;
 
+using CrumbSiege.Game.Tests.Support;
+
 namespace CrumbSiege.Game.Tests.Content;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using CrumbSiege.Game.UI.Hud;
 using System.Numerics;
 
 namespace CrumbSiege.Game.Tests.Economy;
@@ -38,7 +39,7 @@ public sealed class CoinsAllocationTests
             }
 
             bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.Equal(12, rig.Coins.SoftCoinsInFlight);
+            Assert.Equal(12, rig.View.SoftCoinsInFlight);
             rig.RunUntilSettled();
         }
 

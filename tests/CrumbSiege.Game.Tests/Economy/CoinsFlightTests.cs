@@ -1,3 +1,4 @@
+using CrumbSiege.Game.UI.Hud;
 using System.Numerics;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
@@ -25,7 +26,7 @@ public sealed class CoinsFlightTests
         rig.Coins.AddSoftCoinsWithCeiling(KillPoint, amount, ceiling, 0.625f, 1f);
 
         Assert.Equal(250UL + amount, rig.Resources.Soft);
-        Assert.Equal(flying, rig.Coins.SoftCoinsInFlight);
+        Assert.Equal(flying, rig.View.SoftCoinsInFlight);
         Assert.Equal(250UL + amount - (ulong)flying, rig.Coins.desiredNumber);
         rig.RunUntilSettled();
         Assert.Equal(250UL + amount, rig.Coins.softCoins);
@@ -45,7 +46,7 @@ public sealed class CoinsFlightTests
         rig.Coins.AddHardCoins(KillPoint, amount);
 
         Assert.Equal(40UL + amount, rig.Resources.Hard);
-        Assert.Equal(flying, rig.Coins.HardCoinsInFlight);
+        Assert.Equal(flying, rig.View.HardCoinsInFlight);
         Assert.Equal(40UL + amount - (ulong)flying, rig.Coins.desiredHardNumber);
         Assert.Equal(1, rig.Audio.Count(CoinsManager.HardEarnedSound));
         rig.RunUntilSettled();
@@ -60,10 +61,10 @@ public sealed class CoinsFlightTests
 
         rig.Coins.AddSoftCoins(KillPoint, 4);
         rig.Coins.AddSoftCoins(KillPoint, 10);
-        Assert.Equal(6, rig.Coins.SoftCoinsInFlight);
+        Assert.Equal(6, rig.View.SoftCoinsInFlight);
         Assert.Equal(8UL, rig.Coins.desiredNumber);
         rig.Coins.AddSoftCoins(KillPoint, 5);
-        Assert.Equal(6, rig.Coins.SoftCoinsInFlight);
+        Assert.Equal(6, rig.View.SoftCoinsInFlight);
         Assert.Equal(13UL, rig.Coins.desiredNumber);
 
         rig.RunUntilSettled();
@@ -71,7 +72,7 @@ public sealed class CoinsFlightTests
         Assert.Equal(rig.Resources.Soft, rig.Coins.softCoins);
 
         rig.Coins.AddSoftCoins(KillPoint, 6);
-        Assert.Equal(6, rig.Coins.SoftCoinsInFlight);
+        Assert.Equal(6, rig.View.SoftCoinsInFlight);
     }
 
     [Theory]
@@ -92,16 +93,16 @@ public sealed class CoinsFlightTests
         {
             Assert.InRange(coin.LocalPosition.X, KillPoint.X - half, KillPoint.X + half);
             Assert.InRange(coin.LocalPosition.Y, KillPoint.Y - half, KillPoint.Y + half);
-            Assert.Equal(new Vector2(CoinsManager.SoftStartScale), coin.LocalScale);
+            Assert.Equal(new Vector2(CoinsView.SoftStartScale), coin.LocalScale);
             Assert.Equal(rig.Hud.SoftIcon.GetComponent<Sprite>()!.SpriteId, coin.GetComponent<Sprite>()!.SpriteId);
         }
 
         var icon = UiLayout.CanvasPosition(rig.Hud.SoftIcon);
         rig.Run(rig.Settings.MinAnimDuration * timeScale - 2 * CoinsRig.Frame);
-        Assert.Equal(12, rig.Coins.SoftCoinsInFlight);
+        Assert.Equal(12, rig.View.SoftCoinsInFlight);
         Assert.All(coins, c => Assert.True(Vector2.Distance(icon, new Vector2(c.LocalPosition.X, c.LocalPosition.Y)) > 0.01f));
         rig.Run((rig.Settings.MaxAnimDuration - rig.Settings.MinAnimDuration) * timeScale + 3 * CoinsRig.Frame);
-        Assert.Equal(0, rig.Coins.SoftCoinsInFlight);
+        Assert.Equal(0, rig.View.SoftCoinsInFlight);
         Assert.All(coins, c =>
         {
             Assert.False(c.ActiveSelf);
@@ -117,7 +118,7 @@ public sealed class CoinsFlightTests
         rig.Coins.AddHardCoins(KillPoint, 3, 1f, 1f);
         var coins = rig.Scene.Find("Canvas/HardCoins")!.Children.Where(c => c.ActiveSelf).ToList();
         Assert.Equal(3, coins.Count);
-        Assert.All(coins, c => Assert.Equal(new Vector2(CoinsManager.HardStartScale), c.LocalScale));
+        Assert.All(coins, c => Assert.Equal(new Vector2(CoinsView.HardStartScale), c.LocalScale));
         Assert.All(coins, c => Assert.Equal(CoinIcon.Hard, c.GetComponent<Sprite>()!.SpriteId));
         rig.RunUntilSettled();
         var cookie = UiLayout.CanvasPosition(rig.Hud.HardIcon);

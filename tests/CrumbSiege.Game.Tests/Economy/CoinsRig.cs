@@ -2,6 +2,8 @@ using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.UI.Hud;
 
+using CrumbSiege.Game.Tests.Support;
+
 namespace CrumbSiege.Game.Tests.Economy;
 
 /// <summary>A battle scene reduced to the HUD and the coins, stepped frame by frame like the battle does.</summary>
@@ -17,7 +19,8 @@ internal sealed class CoinsRig
         Resources.SetSoft(soft);
         Resources.SetHard(hard);
         Settings = (settings ?? new CoinsSettings()) with { MaxCoins = maxCoins };
-        Coins = new CoinsManager(Scene, Hud, Resources, Settings, new SeededRandom(7), Audio, HardSaves.Add);
+        Coins = new CoinsManager(Resources, Settings.AnimationTime, Audio, HardSaves.Add);
+        View = new CoinsView(Coins, Scene, Hud, Settings, new SeededRandom(7), Audio);
         Coins.Init();
     }
 
@@ -30,6 +33,8 @@ internal sealed class CoinsRig
     public CoinsSettings Settings { get; }
 
     public CoinsManager Coins { get; }
+
+    public CoinsView View { get; }
 
     public List<ulong> HardSaves { get; } = [];
 
@@ -54,7 +59,7 @@ internal sealed class CoinsRig
     {
         for (var frame = 0; frame < 1200; frame++)
         {
-            if (Coins.SoftCoinsInFlight == 0 && Coins.HardCoinsInFlight == 0
+            if (View.SoftCoinsInFlight == 0 && View.HardCoinsInFlight == 0
                 && Coins.currentNumber == Coins.desiredNumber && Coins.currentHardNumber == Coins.desiredHardNumber)
             {
                 return frame;

@@ -1,3 +1,4 @@
+using CrumbSiege.Game.UI.Hud;
 using System.Numerics;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
@@ -25,7 +26,7 @@ public sealed class PlusLabelTests
             rig.Coins.PlusHardAnimation(world, reward);
         }
 
-        var label = soft ? rig.Coins.SoftPlusLabel! : rig.Coins.HardPlusLabel!;
+        var label = soft ? rig.View.SoftPlusLabel : rig.View.HardPlusLabel;
         Assert.True(label.Object.ActiveSelf);
         Assert.Equal(text, label.Text.Text);
         Assert.Equal(start, new Vector2(label.Object.LocalPosition.X, label.Object.LocalPosition.Y));
@@ -47,7 +48,7 @@ public sealed class PlusLabelTests
     public void The_soft_label_shows_the_current_world_coin()
     {
         var rig = new CoinsRig(world: 2);
-        var icon = rig.Coins.SoftPlusLabel!.Object.Find("Icon")!.GetComponent<Sprite>()!;
+        var icon = rig.View.SoftPlusLabel.Object.Find("Icon")!.GetComponent<Sprite>()!;
         Assert.Equal("icons/coin_jungle", icon.SpriteId);
     }
 
@@ -58,10 +59,10 @@ public sealed class PlusLabelTests
         rig.Coins.PlusSoftAnimation(Vector2.Zero, 5);
         rig.Run(0.6f);
         rig.Coins.PlusSoftAnimation(Vector2.Zero, 7);
-        Assert.Equal("+7", rig.Coins.SoftPlusLabel!.Text.Text);
+        Assert.Equal("+7", rig.View.SoftPlusLabel.Text.Text);
         rig.Run(0.6f);
-        Assert.True(rig.Coins.SoftPlusLabel.Object.ActiveSelf);
+        Assert.True(rig.View.SoftPlusLabel.Object.ActiveSelf);
         rig.Run(0.45f);
-        Assert.False(rig.Coins.SoftPlusLabel.Object.ActiveSelf);
+        Assert.False(rig.View.SoftPlusLabel.Object.ActiveSelf);
     }
 }

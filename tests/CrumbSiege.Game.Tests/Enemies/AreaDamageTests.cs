@@ -6,7 +6,6 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Enemies;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class AreaDamageTests : IDisposable
 {
     private readonly EnemyBattle battle = new(new FixedRandom(0.5f));

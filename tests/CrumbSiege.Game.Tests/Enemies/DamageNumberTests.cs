@@ -7,7 +7,6 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Enemies;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class DamageNumberTests : IDisposable
 {
     private readonly FixedRandom random = new(0.5f);
@@ -41,7 +40,7 @@ public sealed class DamageNumberTests : IDisposable
 
         foreach (var gap in gaps.Split(' ').Select(g => float.Parse(g, System.Globalization.CultureInfo.InvariantCulture)))
         {
-            enemy.FrameStep(gap);
+            enemy.FrameStep(gap, false, 1.25f);
             battle.Controller.Damage(enemy, 100.1f, tower);
         }
 

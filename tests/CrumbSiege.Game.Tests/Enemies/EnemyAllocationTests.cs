@@ -8,7 +8,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Enemies;
 
 /// <summary>The enemies' frame step makes no garbage once the pools are warm. Bytes are counted, never time.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class EnemyAllocationTests
 {
     private const string Walk = """

@@ -7,7 +7,6 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Enemies;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class EnemyAnimationTests
 {
     private static readonly string Bob = """

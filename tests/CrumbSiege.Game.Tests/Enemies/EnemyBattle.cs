@@ -14,12 +14,12 @@ namespace CrumbSiege.Game.Tests.Enemies;
 /// </summary>
 internal sealed class EnemyBattle : IDisposable
 {
-    private readonly GameConfig? previousConfig = GameConfigManager.GameConfig;
+    private readonly GameConfig? previousConfig = GameConfigManager.Get().GameConfig;
 
     public EnemyBattle(IRandom? random = null, AnimationClipLibrary? clips = null, float pathLength = 20f)
     {
         Config = ConfigFixtures.Complete();
-        GameConfigManager.GameConfig = Config;
+        GameConfigManager.Get().GameConfig = Config;
         Random = random ?? new SeededRandom(7);
         Path = new WalkablePath([Vector2.Zero, new Vector2(pathLength, 0f)]);
         Animations = new EnemyAnimations(clips ?? new AnimationClipLibrary());
@@ -85,5 +85,5 @@ internal sealed class EnemyBattle : IDisposable
         }
     }
 
-    public void Dispose() => GameConfigManager.GameConfig = previousConfig;
+    public void Dispose() => GameConfigManager.Get().GameConfig = previousConfig;
 }

@@ -5,7 +5,6 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Enemies;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class EnemyDamageTests : IDisposable
 {
     private readonly FixedRandom random = new(0.5f);

@@ -5,7 +5,6 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Enemies;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class EnemyDeathTests : IDisposable
 {
     private readonly EnemyBattle battle = new(new FixedRandom(0.5f));

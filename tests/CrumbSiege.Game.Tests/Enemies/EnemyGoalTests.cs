@@ -5,7 +5,6 @@ using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Enemies;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class EnemyGoalTests : IDisposable
 {
     private readonly EnemyBattle battle = new();

@@ -6,7 +6,6 @@ using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Enemies;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class EnemyMovementTests : IDisposable
 {
     private readonly EnemyBattle battle = new();

@@ -4,10 +4,9 @@ using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Enemies;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class EnemyPropsTests : IDisposable
 {
-    private readonly GameConfig? previous = GameConfigManager.GameConfig;
+    private readonly GameConfig? previous = GameConfigManager.Get().GameConfig;
 
     public EnemyPropsTests()
     {
@@ -29,10 +28,10 @@ public sealed class EnemyPropsTests : IDisposable
             Wave(9, (EnemyType.Speedy, 7), (EnemyType.Speedy, 9)),
             Wave(12, (EnemyType.Devil, 1)),
         ];
-        GameConfigManager.GameConfig = config;
+        GameConfigManager.Get().GameConfig = config;
     }
 
-    public void Dispose() => GameConfigManager.GameConfig = previous;
+    public void Dispose() => GameConfigManager.Get().GameConfig = previous;
 
     [Theory]
     [InlineData(1, 100f)]

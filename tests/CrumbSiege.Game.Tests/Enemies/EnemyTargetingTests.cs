@@ -6,7 +6,6 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Enemies;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class EnemyTargetingTests : IDisposable
 {
     private readonly EnemyBattle battle = new();

@@ -1,14 +1,15 @@
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Enemies;
+using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Tests.Economy.Events;
 using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Enemies;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class KillRewardTests : IDisposable
 {
-    private readonly GameConfig? previous = GameConfigManager.GameConfig;
+    private readonly GameConfig? previous = GameConfigManager.Get().GameConfig;
 
     public KillRewardTests()
     {
@@ -17,12 +18,12 @@ public sealed class KillRewardTests : IDisposable
         devil.reward = 10;
         devil.rewardScale = 0.5f;
         config.balance.enemies[(int)EnemyType.Tank].reward = 7;
-        GameConfigManager.GameConfig = config;
+        GameConfigManager.Get().GameConfig = config;
     }
 
     public void Dispose()
     {
-        GameConfigManager.GameConfig = previous;
+        GameConfigManager.Get().GameConfig = previous;
         RewardHelper.CurrentWorldCupcakes = () => 0;
     }
 
@@ -36,6 +37,18 @@ public sealed class KillRewardTests : IDisposable
     {
         RewardHelper.CurrentWorldCupcakes = () => cupcakes;
         Assert.Equal(expected, KillReward.Amount(kind, level, towerMod));
+    }
+
+    [Fact]
+    public void A_running_earnings_event_raises_the_base_reward_before_the_other_multipliers()
+    {
+        using var rig = new SpecialEventRig();
+        rig.Initialize();
+        rig.Manager.ApplySpecialEvent(SpecialEventRig.Event("earningsboost", "add", 5f));
+        ServiceRegistry.Register(rig.Manager);
+        RewardHelper.CurrentWorldCupcakes = () => 25;
+
+        Assert.Equal(18UL, KillReward.Amount(EnemyType.Devil, 1, 1f));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Enemies;
@@ -15,7 +16,6 @@ namespace CrumbSiege.Game.Tests.Enemies;
 /// splitting, icing and special enemies), the indexed target queries choose exactly what a plain
 /// walk over the live list reading the scene's positions chooses, for every tower, mode and kind.
 /// </summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class RecordedBattleTargetingTests : IDisposable
 {
     private const int Frames = 3600;
@@ -26,21 +26,19 @@ public sealed class RecordedBattleTargetingTests : IDisposable
 
     private static readonly TowerTargetMode[] Modes = Enum.GetValues<TowerTargetMode>();
 
-    private readonly GameConfig? previous = GameConfigManager.GameConfig;
+    private readonly GameConfig? previous = GameConfigManager.Get().GameConfig;
     private readonly int previousWorld = WorldSetup.WorldIndex;
 
     public RecordedBattleTargetingTests()
     {
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "config", "game_config.json"));
-        GameConfigManager.GameConfig = GameConfigReader.Load(text);
-        Resources.ResetForTests();
+        GameConfigManager.Get().GameConfig = GameConfigReader.Load(text);
     }
 
     public void Dispose()
     {
-        GameConfigManager.GameConfig = previous;
+        GameConfigManager.Get().GameConfig = previous;
         WorldSetup.WorldIndex = previousWorld;
-        Resources.ResetForTests();
     }
 
     [Theory]
@@ -53,8 +51,12 @@ public sealed class RecordedBattleTargetingTests : IDisposable
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var scene = new Scene("Main");
         WorldSceneBuilder.Build(scene, WorldMapReader.Load(assets, worldIndex).Map!);
-        var clock = new FrameClock();
-        var battle = new TowersTestScene(scene, new GameOptions { DataDirectory = Path.GetTempPath(), Seed = 9 }, Clips.Value, clock, worldIndex);
+        var game = GameContext.Current;
+        var clock = game.Clock;
+        var kit = BattleKit.Of(scene, game, Clips.Value);
+        var wallet = new CoinsManager(game.Resources, 1f, game.Audio, _ => { });
+        WalletViewBuilder.Build(kit, wallet, new CoinsSettings(), worldIndex);
+        var battle = new TowersTestScene(kit, wallet, worldIndex);
         var found = 0;
         var compared = 0;
         for (var frame = 0; frame < Frames; frame++)

@@ -1,5 +1,7 @@
 using CrumbSiege.Game.Engine;
 
+using CrumbSiege.Game.Tests.Support;
+
 namespace CrumbSiege.Game.Tests.Engine;
 
 public class AnimationClipReaderTests

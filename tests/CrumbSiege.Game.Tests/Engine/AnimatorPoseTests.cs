@@ -1,6 +1,8 @@
 using System.Numerics;
 using CrumbSiege.Game.Engine;
 
+using CrumbSiege.Game.Tests.Support;
+
 namespace CrumbSiege.Game.Tests.Engine;
 
 public class AnimatorPoseTests

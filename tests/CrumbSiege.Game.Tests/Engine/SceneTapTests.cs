@@ -34,6 +34,26 @@ public class SceneTapTests
         Assert.Equal(0, scene.PendingWorldTapCount);
     }
 
+    [Fact]
+    public void AnObjectPlacedAfterAnotherTakesTheTapsAboveItButUnderLaterSiblings()
+    {
+        var holder = scene.Canvas.AddChild("Holder");
+        holder.AddComponent(new Widget(1080, 1920));
+        var catcher = AddButton(holder, "Catcher", Vector2.Zero, new Vector2(1080, 1920));
+        AddButton(holder, "Panel", new Vector2(0, 200), new Vector2(300, 300));
+        var widget = AddButton(scene.Canvas, "Widget", Vector2.Zero, new Vector2(300, 300));
+
+        widget.Owner.PlaceAfter(catcher.Owner);
+        scene.Tap(Centre - new Vector2(0, 100));
+        scene.Tap(Centre + new Vector2(0, 100));
+        scene.Tap(Centre - new Vector2(0, 400));
+
+        Assert.Equal(["Widget", "Panel", "Catcher"], taps);
+        Assert.Equal(["Catcher", "Widget", "Panel"], holder.Children.Select(c => c.Name));
+        Assert.Same(holder, widget.Owner.Parent);
+        Assert.DoesNotContain(widget.Owner, scene.Canvas.Children);
+    }
+
     [Theory]
     [InlineData(true, false, "")]
     [InlineData(false, false, "world")]

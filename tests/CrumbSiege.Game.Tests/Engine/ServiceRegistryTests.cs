@@ -2,7 +2,6 @@ using CrumbSiege.Game.Engine;
 
 namespace CrumbSiege.Game.Tests.Engine;
 
-[Collection(ServiceRegistryCollection.Name)]
 public sealed class ServiceRegistryTests : IDisposable
 {
     public ServiceRegistryTests()

@@ -4,7 +4,6 @@ using CrumbSiege.Game.UI.BattleUi;
 
 namespace CrumbSiege.Game.Tests.Progression;
 
-[Collection(GameConfigCollection.Name)]
 public class BossFreezeTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using CrumbSiege.Game.UI.BattleUi;
 
 namespace CrumbSiege.Game.Tests.Progression;
 
-[Collection(GameConfigCollection.Name)]
 public class CheckpointTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using CrumbSiege.Game.UI.BattleUi;
 namespace CrumbSiege.Game.Tests.Progression;
 
 /// <summary>The endless loop through the real frame step: clear, announce, lose, roll back, retry.</summary>
-[Collection(GameConfigCollection.Name)]
 public class HeadlessLoopTests
 {
     private const string LosePath = "Canvas/Popups/LoseGame/";

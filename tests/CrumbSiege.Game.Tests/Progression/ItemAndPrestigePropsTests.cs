@@ -3,7 +3,6 @@ using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Progression;
 
-[Collection(GameConfigCollection.Name)]
 public class ItemAndPrestigePropsTests
 {
     [Theory]
@@ -22,18 +21,18 @@ public class ItemAndPrestigePropsTests
     [Fact]
     public void ATowerRewardIsNamedAfterItsConfiguredTower()
     {
-        var previous = GameConfigManager.GameConfig;
+        var previous = GameConfigManager.Get().GameConfig;
         try
         {
             var config = ConfigFixtures.Complete();
             config.balance.towers[(int)TowerType.IcingGun].name = "Icing Gun";
-            GameConfigManager.GameConfig = config;
+            GameConfigManager.Get().GameConfig = config;
 
             Assert.Equal("Icing Gun", ItemProps.GetName(ItemType.Tower, (int)TowerType.IcingGun));
         }
         finally
         {
-            GameConfigManager.GameConfig = previous;
+            GameConfigManager.Get().GameConfig = previous;
         }
     }
 

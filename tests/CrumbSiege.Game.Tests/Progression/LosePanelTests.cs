@@ -6,7 +6,6 @@ using CrumbSiege.Game.UI.BattleUi;
 
 namespace CrumbSiege.Game.Tests.Progression;
 
-[Collection(GameConfigCollection.Name)]
 public class LosePanelTests
 {
     private const string LosePath = "Canvas/Popups/LoseGame/";

@@ -43,7 +43,8 @@ internal sealed class ProgressionRig : IBattleScreen, IDisposable
         var canvas = Popups.Scene.Canvas;
         var hud = new HudBar(canvas, world);
         Resources.SetHard(hard);
-        Coins = new CoinsManager(Popups.Scene, hud, Resources, new CoinsSettings(), new SeededRandom(3), Popups.Audio, _ => { });
+        Coins = new CoinsManager(Resources, new CoinsSettings().AnimationTime, Popups.Audio, _ => { });
+        _ = new CrumbSiege.Game.UI.Hud.CoinsView(Coins, Popups.Scene, hud, new CoinsSettings(), new SeededRandom(3), Popups.Audio);
         Coins.Init();
         Waves = new BattleCore.Waves(WaveCreator.ForWorld(world));
         var spots = canvas.AddChild("Spots");

@@ -1,9 +1,9 @@
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Tests.Support;
+using CrumbSiege.Game.UI.BattleUi;
 
 namespace CrumbSiege.Game.Tests.Progression;
 
-[Collection(GameConfigCollection.Name)]
 public class WaveClearTests
 {
     [Fact]
@@ -91,7 +91,7 @@ public class WaveClearTests
         rig.Progression.SetWave(waveIndex);
 
         Assert.Equal(text, rig.Displays.Progress.Text);
-        Assert.Equal(waveIndex < 6 ? "icons/world_key" : null, rig.Displays.Progress.RewardIcon);
+        Assert.Equal(waveIndex < 6 ? RewardArt.OfIcon("icons/world_key") : null, rig.Displays.Progress.RewardIcon);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using CrumbSiege.Game.UI;
 
 namespace CrumbSiege.Game.Tests.Progression;
 
-[Collection(GameConfigCollection.Name)]
 public class WaveRewardTests
 {
     private const string PopupPath = "Canvas/Popups/RewardPopup/";
@@ -28,6 +27,34 @@ public class WaveRewardTests
         Assert.Equal(
             ["custom RewardEarned world_index=0,reward=World Key,wave_completed=6,seconds_played=124", "design Reward:World Key:World_0:Wave_6 124"],
             rig.Fakes.Events.Where(e => !e.StartsWith("level", StringComparison.Ordinal) && !e.StartsWith("progression", StringComparison.Ordinal)));
+    }
+
+    /// <summary>A tower reward is pictured whole, base and head, in the popup and on the wave bar before it.</summary>
+    [Theory]
+    [InlineData(TowerType.Catapult, "catapult")]
+    [InlineData(TowerType.RollingPinLauncher, "pin_launcher")]
+    [InlineData(TowerType.FastForward_Deprecated, "chip")]
+    public void ATowerRewardShowsTheWholeTower(TowerType kind, string art)
+    {
+        using var rig = new ProgressionRig();
+        rig.Fakes.Reward(7, ItemType.Tower, (int)kind);
+        rig.StartAt(5);
+        var barPictures = Pictures(rig, "Canvas/WaveProgress/RewardIcon");
+
+        Assert.True(rig.Progression.UnlockForThisWave(7));
+
+        var expected = ("", false, "towers/" + art + "_base", "towers/" + art + "_head");
+        Assert.Equal(expected, barPictures);
+        Assert.Equal(expected, Pictures(rig, PopupPath + RewardPopup.ImageName));
+    }
+
+    private static (string Icon, bool IconShown, string? Base, string? Head) Pictures(ProgressionRig rig, string box)
+    {
+        var icon = rig.Scene.Find(box)!.GetComponent<CrumbSiege.Game.Engine.Sprite>()!;
+        string? Part(string name) => rig.Scene.Find(box + "/Tower/" + name) is { ActiveInHierarchy: true } part
+            ? part.GetComponent<CrumbSiege.Game.Engine.Sprite>()!.SpriteId
+            : null;
+        return (icon.SpriteId, icon.Enabled, Part("Base"), Part("Head"));
     }
 
     [Theory]

@@ -83,7 +83,7 @@ public sealed class ProtectTheRecipeTests
 
         Assert.Equal((false, 0f), before);
         Assert.Equal(1, rig.Popups.Audio.Count(Popup.ToggleSound));
-        Assert.Equal(ProtectTheRecipe.Text, rig.Scene.Find(RecipeRig.BannerPath + "/" + ProtectTheRecipe.TextName)!.GetComponent<Label>()!.Text);
+        Assert.Equal(ProtectTheRecipe.Text, rig.Scene.Find(RecipeRig.BannerPath + "/" + PoppingBanner.TextName)!.GetComponent<Label>()!.Text);
     }
 
     [Fact]

@@ -37,7 +37,8 @@ internal sealed class RecipeRig : IDisposable
         Data = new PersistentDataManager(Folder.Path);
         Resources.SetHard(hard);
         Hud = new HudBar(Popups.Scene.Canvas, world);
-        Coins = new CoinsManager(Popups.Scene, Hud, Resources, new CoinsSettings(), new SeededRandom(3), Popups.Audio, Data.SaveHard);
+        Coins = new CoinsManager(Resources, new CoinsSettings().AnimationTime, Popups.Audio, Data.SaveHard);
+        _ = new CrumbSiege.Game.UI.Hud.CoinsView(Coins, Popups.Scene, Hud, new CoinsSettings(), new SeededRandom(3), Popups.Audio);
         Coins.Init();
         Shield = new ProtectPanelManager(Data, () => World);
         Panel = ProtectPanel.Create(Popups.Layer.ParentFor(PanelSlot.ProtectPanel), Popups.Ui);

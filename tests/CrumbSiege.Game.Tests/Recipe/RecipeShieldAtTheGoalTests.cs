@@ -9,7 +9,6 @@ using CrumbSiege.Game.Tests.Support;
 namespace CrumbSiege.Game.Tests.Recipe;
 
 /// <summary>The real enemies controller meeting the real recipe shield at the end of the path.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class RecipeShieldAtTheGoalTests : IDisposable
 {
     private const int World = 2;

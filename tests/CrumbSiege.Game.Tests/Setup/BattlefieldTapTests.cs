@@ -5,10 +5,10 @@ using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.TowerPanels;
 
 namespace CrumbSiege.Game.Tests.Setup;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class BattlefieldTapTests : IDisposable
 {
     /// <summary>A world point on the counter, away from the path, the spots and the recipe.</summary>
@@ -30,7 +30,7 @@ public sealed class BattlefieldTapTests : IDisposable
         Assert.Equal("Complete Wave " + (locked.UnlocksAtLevel - 1) + " to Unlock", rig.Session.ReachWave.Text);
         Assert.Null(locked.GetTower());
         Assert.Equal(100UL, rig.Soft);
-        rig.Run(ReachWaveToUnlock.ShowTime + 0.1f);
+        rig.Run(PoppingBanner.ShowTime + 0.1f);
         Assert.False(rig.Session.ReachWave.IsShowing);
     }
 
@@ -50,7 +50,7 @@ public sealed class BattlefieldTapTests : IDisposable
         Assert.Equal(tower.TowerView!.Owner.Position2, circle.Root.Position2);
         Assert.Equal(RangeCircle.Depth, circle.Root.LocalPosition.Z);
         Assert.Same(tower, rig.Session.Selection.Selected);
-        Assert.True(rig.Scene.Find("Canvas/" + TargetPriority.ObjectName)!.ActiveSelf);
+        Assert.True(rig.Session.Parts.TargetPriority.Root.ActiveInHierarchy);
         Assert.Equal(1, rig.Session.Towers.PlacedTowerCount);
 
         rig.Scene.TapWorld(Nothing);
@@ -58,7 +58,51 @@ public sealed class BattlefieldTapTests : IDisposable
 
         Assert.False(circle.IsShown);
         Assert.Null(rig.Session.Selection.Selected);
-        Assert.False(rig.Scene.Find("Canvas/" + TargetPriority.ObjectName)!.ActiveSelf);
+        Assert.False(rig.Session.Parts.TargetPriority.Root.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_target_arrows_take_their_taps_while_the_upgrade_panel_is_open_and_it_stays_open()
+    {
+        rig.BuildOn(1);
+        var tower = rig.TowerOn(1)!;
+        rig.TapSpot(1);
+        rig.Run(0.4f);
+        var widget = rig.Session.Parts.TargetPriority.Root.PathName;
+        var modes = new List<TowerTargetMode> { tower.TargetMode };
+
+        // The middle of the widget, between the arrows, changes nothing and keeps the panel open.
+        foreach (var tap in new[] { "/" + TargetPriority.RightButtonName, "/" + TargetPriority.RightButtonName, "", "/" + TargetPriority.LeftButtonName })
+        {
+            Assert.True(rig.Scene.TapByName(widget + tap), widget + tap + " is under something else");
+            rig.Run(0.4f);
+            modes.Add(tower.TargetMode);
+        }
+
+        Assert.Equal([TowerTargetMode.First, TowerTargetMode.Last, TowerTargetMode.Strong, TowerTargetMode.Strong, TowerTargetMode.Last], modes);
+        Assert.True(rig.Session.Parts.Panels.UpgradeVisible);
+        Assert.Same(tower, rig.Session.Selection.Selected);
+        Assert.Equal("Last", rig.Session.Parts.TargetPriority.ModeText.Text);
+    }
+
+    /// <summary>The lowest open spot has its panel above it, the highest below it; the widget goes to the same side.</summary>
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, -0.75f)]
+    public void The_target_widget_sits_on_the_side_of_the_tower_where_the_upgrade_panel_shows(bool lowestSpot, float offset)
+    {
+        var open = rig.Session.Spots.GetTowerSpots().Where(s => !s.Locked).OrderBy(s => s.Owner.Position2.Y).ToList();
+        var spot = lowestSpot ? open[0] : open[^1];
+        rig.BuildOn(spot.Id);
+        var tower = rig.TowerOn(spot.Id)!;
+
+        rig.TapSpot(spot.Id);
+        rig.Run(0.4f);
+
+        var panel = rig.Session.Ui.GetPanel(PanelSlot.UpgradeSellTower) as Game.UI.TowerPanels.UpgradeSellTower;
+        Assert.Equal(lowestSpot, panel!.showAtTop);
+        var expected = rig.Scene.Camera.WorldToCanvas(tower.TowerView!.Owner.Position2 + new Vector2(0f, offset));
+        Assert.Equal(expected, UiLayout.CanvasPosition(rig.Session.Parts.TargetPriority.Root));
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Setup;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class BottomButtonTests : IDisposable
 {
     private readonly SetupRig rig = new();

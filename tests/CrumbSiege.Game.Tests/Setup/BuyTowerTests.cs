@@ -4,12 +4,29 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Setup;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class BuyTowerTests : IDisposable
 {
     private readonly SetupRig rig = new();
 
     public void Dispose() => rig.Dispose();
+
+    /// <summary>A build tapped while the panel still pops in builds, and the panel closes once the pop-in is over.</summary>
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    [InlineData(0.4f)]
+    public void Building_from_a_panel_still_opening_closes_it_and_the_battle_runs(float tapAfter)
+    {
+        rig.BuildOn(1, tapAfter);
+        rig.Run(0.5f);
+
+        Assert.NotNull(rig.TowerOn(1));
+        Assert.False(rig.Session.Ui.GetPanel(CrumbSiege.Game.UI.PanelSlot.BuyTower)!.IsVisible());
+        Assert.False(rig.Session.Ui.UIShouldPauseGame());
+        var played = rig.Battle.GameDuration;
+        rig.Run(1f);
+        Assert.True(rig.Battle.GameDuration > played, "the battle runs");
+    }
 
     /// <summary>Each refusal leaves the balance, the towers and the spot as they were.</summary>
     [Theory]

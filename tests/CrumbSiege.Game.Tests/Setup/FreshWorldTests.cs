@@ -1,12 +1,12 @@
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Setup;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class FreshWorldTests : IDisposable
 {
     private readonly SetupRig rig = new();
@@ -25,6 +25,22 @@ public sealed class FreshWorldTests : IDisposable
         Assert.Equal(0f, rig.Battle.GameDuration);
         Assert.All(rig.Session.Spots.GetTowerSpots().Where(s => !s.Locked), s => Assert.True(s.IsPulsing));
         Assert.False(rig.Session.Buttons.WorldMap.Shown);
+    }
+
+    /// <summary>The first two worlds' portals stand under the wave bar's end: they are drawn right after it, under the panels.</summary>
+    [Theory]
+    [InlineData(0, SortingLayer.OverHud)]
+    [InlineData(1, SortingLayer.OverHud)]
+    [InlineData(2, SortingLayer.Units)]
+    public void The_portal_is_drawn_over_the_wave_bar_where_the_bar_would_hide_its_lid(int world, SortingLayer layer)
+    {
+        rig.Restart(startWorld: world);
+
+        var canvas = rig.Scene.Canvas.Children.Select(c => c.Name).ToList();
+        var slot = canvas.IndexOf(WorldOverlaySlot.ObjectName);
+        Assert.Equal(canvas.IndexOf(Game.UI.BattleUi.WaveProgress.ObjectName) + 1, slot);
+        Assert.True(slot < canvas.IndexOf(Game.UI.PopupLayer.ContainerName));
+        Assert.Equal(layer, rig.Scene.Find("World/" + Game.Worlds.WorldSceneBuilder.PortalName)!.GetComponent<Sprite>()!.Layer);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using CrumbSiege.Game.UI;
 
 namespace CrumbSiege.Game.Tests.Setup;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class PlayThroughTests : IDisposable
 {
     private readonly SetupRig rig = new();

@@ -6,7 +6,6 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Setup;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class SavedBattleTests : IDisposable
 {
     private readonly SetupRig rig = new();
@@ -98,7 +97,7 @@ public sealed class SavedBattleTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_tower_on_a_spot_the_waves_reached_have_not_opened_is_dropped()
+    public void A_saved_tower_on_a_spot_the_waves_reached_have_not_opened_is_kept_and_its_spot_opened()
     {
         var locked = rig.Session.Spots.GetTowerSpots().First(s => s.UnlocksAtLevel > 5);
         rig.Restart(whileClosed: data => data.SaveGameProgress(0, new GameProgressDataV3
@@ -112,10 +111,17 @@ public sealed class SavedBattleTests : IDisposable
             ],
         }));
 
-        Assert.True(rig.Spot(locked.Id).Locked);
-        Assert.Null(rig.TowerOn(locked.Id));
+        Assert.False(rig.Spot(locked.Id).Locked);
+        Assert.Equal(TowerType.CookieJar, rig.TowerOn(locked.Id)?.TowerType);
         Assert.NotNull(rig.TowerOn(1));
-        Assert.Equal(1, rig.Session.Towers.PlacedTowerCount);
+        Assert.Equal(2, rig.Session.Towers.PlacedTowerCount);
+        Assert.All(rig.Session.Spots.GetTowerSpots().Where(s => s.Id != locked.Id), s => Assert.Equal(s.UnlocksAtLevel > 5, s.Locked));
+
+        // Saved again and restored once more, it is still there.
+        rig.Session.Progress.SaveGameProgressState();
+        rig.Restart();
+        Assert.NotNull(rig.TowerOn(locked.Id));
+        Assert.False(rig.Spot(locked.Id).Locked);
     }
 
     [Fact]

@@ -21,7 +21,6 @@ internal sealed class SetupRig : IDisposable
 
     public SetupRig()
     {
-        Resources.ResetForTests();
         App = Start();
     }
 
@@ -35,7 +34,7 @@ internal sealed class SetupRig : IDisposable
 
     public Scene Scene => App.Scene;
 
-    public ulong Soft => Resources.Get().Soft;
+    public ulong Soft => App.Context.Resources.Soft;
 
     public int WaveIndex => Session.Waves.GetWaveNumber();
 
@@ -47,13 +46,12 @@ internal sealed class SetupRig : IDisposable
     {
         App.Quit();
         whileClosed?.Invoke(App.Data);
-        Resources.ResetForTests();
         App = Start(startWorld);
         return App;
     }
 
     public GameApp Start(int? startWorld = null) =>
-        new(new GameOptions { DataDirectory = DataDirectory, StartWorld = startWorld, Seed = 3 }, new GameSettings(),
+        new(new GameOptions { DataDirectory = DataDirectory, StartWorld = startWorld, Seed = 3 }, OfflineSettings.Create(),
             new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
 
     public TowerSpot Spot(int id) => Session.Spots.GetTowerSpotById(id) ?? throw new InvalidOperationException("no spot " + id);
@@ -65,13 +63,16 @@ internal sealed class SetupRig : IDisposable
         Step();
     }
 
-    /// <summary>Taps a free spot, waits for the build panel and taps its build button (the chip cannon is chosen first).</summary>
-    public void BuildOn(int id)
+    /// <summary>
+    /// Taps a free spot, waits <paramref name="tapAfter"/> seconds of the build panel opening and taps its
+    /// build button (the chip cannon is chosen first).
+    /// </summary>
+    public void BuildOn(int id, float tapAfter = 0.4f)
     {
         TapSpot(id);
-        Run(0.4f);
+        Run(tapAfter);
         var button = FindNamed(Scene.Canvas, NewBuyTower.BuyButtonName) ?? throw new InvalidOperationException("no build panel");
-        Assert.True(Scene.TapByName(button.PathName), "the build button takes the tap");
+        Assert.True(App.TapByName(button.PathName), "the build button takes the tap");
         Run(0.4f);
     }
 
@@ -132,7 +133,6 @@ internal sealed class SetupRig : IDisposable
 
     public void Dispose()
     {
-        Resources.ResetForTests();
         WorldSetup.WorldIndex = 0;
         ServiceRegistry.Reset();
         Directory.Delete(DataDirectory, recursive: true);

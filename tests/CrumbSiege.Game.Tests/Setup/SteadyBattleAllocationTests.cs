@@ -4,7 +4,6 @@ using CrumbSiege.Game.UI;
 namespace CrumbSiege.Game.Tests.Setup;
 
 /// <summary>The whole game, frame by frame, makes no garbage in a steady battle once warm. Bytes are counted, never time.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class SteadyBattleAllocationTests : IDisposable
 {
     private const int MeasuredFrames = 600;
@@ -41,7 +40,7 @@ public sealed class SteadyBattleAllocationTests : IDisposable
             var shownCoins = rig.Session.Coins.softCoins;
             var damageTexts = DamageTexts();
             var tweens = rig.Scene.Tweens.TweensMade;
-            var plusText = rig.Session.Coins.SoftPlusLabel!.Text.Text;
+            var plusText = PlusText();
             var bullets = rig.Session.Bullets.activeBullets.Count;
             var before = GC.GetAllocatedBytesForCurrentThread();
             rig.Step();
@@ -53,7 +52,7 @@ public sealed class SteadyBattleAllocationTests : IDisposable
             // anew when landing coins change them; a damage number of an amount not shown before
             // gets its text; a pool or the tweens meeting a new peak make their new objects; and a
             // frame in which a bullet ends its flight (56 bytes now and then, source not found yet).
-            if (shownCoins != rig.Session.Coins.softCoins || !ReferenceEquals(plusText, rig.Session.Coins.SoftPlusLabel!.Text.Text)
+            if (shownCoins != rig.Session.Coins.softCoins || !ReferenceEquals(plusText, PlusText())
                 || DamageTexts() != damageTexts || nowObjects > objects
                 || rig.Scene.Tweens.TweensMade != tweens || rig.Session.Bullets.activeBullets.Count < bullets)
             {
@@ -94,6 +93,8 @@ public sealed class SteadyBattleAllocationTests : IDisposable
 
         return count;
     }
+
+    private string PlusText() => rig.Scene.Canvas.Find("SoftPlus/Text")!.GetComponent<CrumbSiege.Game.Engine.Label>()!.Text;
 
     private int DamageTexts() => rig.Session.Enemies.DamageNumbers!.TextsMade;
 

@@ -31,6 +31,10 @@ internal sealed class LogCapture : IDisposable
         }
     }
 
+    /// <summary>Some entry of the level holds the fragment.</summary>
+    public bool Contains(LogLevel level, string fragment) =>
+        Entries.Any(e => e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal));
+
     public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
 
     public void Dispose()

@@ -6,7 +6,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Towers;
 
 /// <summary>The mixer, scale and cake, against the real enemies: who is hit, when and how often. A hit of 4 lands as 4.2.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class AreaTowerTests
 {
     private const float Hit = 4.2f;

@@ -8,7 +8,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Towers;
 
 /// <summary>The kinds that fire bullets: what they send, when, from where, and with which sound.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class BulletTowerTests
 {
     [Theory]

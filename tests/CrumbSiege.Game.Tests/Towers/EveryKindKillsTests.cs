@@ -1,3 +1,4 @@
+using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
@@ -9,26 +10,23 @@ using CrumbSiege.Game.Worlds;
 namespace CrumbSiege.Game.Tests.Towers;
 
 /// <summary>Each buildable kind alone on the first world's first spots, with real bullets, kills the first waves' enemies itself.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class EveryKindKillsTests : IDisposable
 {
     private static readonly Lazy<AnimationClipLibrary> Clips =
         new(() => AnimationClipLibrary.LoadFolder(Path.Combine(AppContext.BaseDirectory, "assets", "animations")));
 
-    private readonly GameConfig? previous = GameConfigManager.GameConfig;
+    private readonly GameConfig? previous = GameConfigManager.Get().GameConfig;
 
     public EveryKindKillsTests()
     {
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "config", "game_config.json"));
-        GameConfigManager.GameConfig = GameConfigReader.Load(text);
+        GameConfigManager.Get().GameConfig = GameConfigReader.Load(text);
         WorldSetup.WorldIndex = 0;
-        Resources.ResetForTests();
     }
 
     public void Dispose()
     {
-        GameConfigManager.GameConfig = previous;
-        Resources.ResetForTests();
+        GameConfigManager.Get().GameConfig = previous;
     }
 
     public static TheoryData<TowerType> Buildable => new(Enum.GetValues<TowerType>().Where(t => t != TowerType.FastForward_Deprecated));
@@ -40,9 +38,12 @@ public sealed class EveryKindKillsTests : IDisposable
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var scene = new Scene("Main");
         WorldSceneBuilder.Build(scene, WorldMapReader.Load(assets, 0).Map!);
-        var clock = new FrameClock();
-        var battle = new TowersTestScene(scene, new GameOptions { DataDirectory = Path.GetTempPath(), Seed = 4 }, Clips.Value, clock, 0,
-            [kind, kind, kind]);
+        var game = GameContext.Current;
+        var clock = game.Clock;
+        var kit = BattleKit.Of(scene, game, Clips.Value);
+        var wallet = new CoinsManager(game.Resources, 1f, game.Audio, _ => { });
+        WalletViewBuilder.Build(kit, wallet, new CoinsSettings(), 0);
+        var battle = new TowersTestScene(kit, wallet, 0, [kind, kind, kind]);
 
         for (var frame = 0; frame < 60 * 60 && battle.Towers.Towers.Sum(t => t.KillCount) < 3; frame++)
         {

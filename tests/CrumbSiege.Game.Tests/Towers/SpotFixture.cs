@@ -16,7 +16,7 @@ internal sealed class SpotFixture : IDisposable
 {
     public static readonly Vector2[] Positions = [new(-1.5f, 2.2f), new(0f, 2.2f), new(1.5f, 0f), new(-1.5f, -2.2f)];
 
-    private readonly GameConfig? previous = GameConfigManager.GameConfig;
+    private readonly GameConfig? previous = GameConfigManager.Get().GameConfig;
     private readonly int previousWorld = WorldSetup.WorldIndex;
 
     public SpotFixture()
@@ -28,7 +28,7 @@ internal sealed class SpotFixture : IDisposable
             new GameConfig.TowerSpot { id = 2, waveUnlock = 7 },
             new GameConfig.TowerSpot { id = 3, waveUnlock = 7 },
         ];
-        GameConfigManager.GameConfig = config;
+        GameConfigManager.Get().GameConfig = config;
         WorldSetup.WorldIndex = 0;
         WorldSceneBuilder.Build(Scene, Map());
         Manager = new TowerSpotManager(Scene.Tweens);
@@ -52,7 +52,7 @@ internal sealed class SpotFixture : IDisposable
 
     public void Dispose()
     {
-        GameConfigManager.GameConfig = previous;
+        GameConfigManager.Get().GameConfig = previous;
         WorldSetup.WorldIndex = previousWorld;
     }
 

@@ -6,7 +6,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Towers;
 
 /// <summary>The steam blaster's bursts against the real enemies: start, visible steam, duration, pause, cone and stuns.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class SteamBlasterTests
 {
     [Fact]

@@ -1,10 +1,10 @@
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.Towers;
+using CrumbSiege.Game.UI.TowerPanels;
 
 namespace CrumbSiege.Game.Tests.Towers;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class TargetPriorityTests
 {
     [Theory]

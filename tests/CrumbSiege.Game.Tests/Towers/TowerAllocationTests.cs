@@ -9,7 +9,6 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.Tests.Towers;
 
 /// <summary>The towers' frame step makes no garbage once warm. Bytes are counted, never time.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class TowerAllocationTests
 {
     [Fact]

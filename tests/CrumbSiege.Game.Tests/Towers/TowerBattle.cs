@@ -23,7 +23,7 @@ internal sealed class TowerBattle : IDisposable
     private static readonly Lazy<AnimationClipLibrary> ShippedClips =
         new(() => AnimationClipLibrary.LoadFolder(Path.Combine(AppContext.BaseDirectory, "assets", "animations")));
 
-    private readonly GameConfig? previousConfig = GameConfigManager.GameConfig;
+    private readonly GameConfig? previousConfig = GameConfigManager.Get().GameConfig;
     private readonly int previousWorld = WorldSetup.WorldIndex;
 
     public TowerBattle(AnimationClipLibrary? clips = null, ulong soft = 0, ulong hard = 0)
@@ -43,12 +43,11 @@ internal sealed class TowerBattle : IDisposable
             tower.priceScale = 20;
         }
 
-        GameConfigManager.GameConfig = Config;
+        GameConfigManager.Get().GameConfig = Config;
         WorldSetup.WorldIndex = 0;
-        Resources.ResetForTests();
         Resources.Get().SetSoft(soft);
         Resources.Get().SetHard(hard);
-        Audio = new TowerAudio();
+        Audio = new RecordingAudio();
         EnemyRandom = new FixedRandom(0.5f);
         var enemyBuilder = new EnemyBuilder(new EnemyAnimations(new AnimationClipLibrary()), EnemyRandom);
         EnemySpawner.AddAllEnemyTypes(enemyBuilder, Scene.World.AddChild("Enemies"));
@@ -56,7 +55,8 @@ internal sealed class TowerBattle : IDisposable
         Enemies.Init(EnemySpawner, new WalkablePath([Vector2.Zero, new Vector2(20f, 0f)]), null);
         Enemies.OnEnemyKilled += (enemy, tower) => Kills.Add((enemy, tower));
         var hud = new HudBar(Scene.Canvas, 0);
-        Coins = new CoinsManager(Scene, hud, Resources.Get(), new CoinsSettings(), new SeededRandom(3), Audio, _ => { });
+        Coins = new CoinsManager(Resources.Get(), new CoinsSettings().AnimationTime, Audio, _ => { });
+        _ = new CrumbSiege.Game.UI.Hud.CoinsView(Coins, Scene, hud, new CoinsSettings(), new SeededRandom(3), Audio);
         Coins.Init();
         Spots = new TowerSpotManager(Scene.Tweens);
         Builder = new TowerViewBuilder(clips ?? ShippedClips.Value);
@@ -87,7 +87,7 @@ internal sealed class TowerBattle : IDisposable
 
     public RecordingBullets Bullets { get; } = new();
 
-    public TowerAudio Audio { get; }
+    public RecordingAudio Audio { get; }
 
     public List<(Enemy Enemy, Tower? Tower)> Kills { get; } = [];
 
@@ -137,8 +137,7 @@ internal sealed class TowerBattle : IDisposable
     public void Dispose()
     {
         Audio.Dispose();
-        GameConfigManager.GameConfig = previousConfig;
+        GameConfigManager.Get().GameConfig = previousConfig;
         WorldSetup.WorldIndex = previousWorld;
-        Resources.ResetForTests();
     }
 }

@@ -8,7 +8,6 @@ namespace CrumbSiege.Game.Tests.Towers;
 /// Each area and cone kind alone beside the straight path, against enemies walking in from the
 /// portal: every enemy dies, credited to the tower, and none reaches the recipe.
 /// </summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class TowerKillTests
 {
     [Theory]

@@ -5,10 +5,9 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Towers;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class TowerPropsTests : IDisposable
 {
-    private readonly GameConfig? previous = GameConfigManager.GameConfig;
+    private readonly GameConfig? previous = GameConfigManager.Get().GameConfig;
     private readonly int previousWorld = WorldSetup.WorldIndex;
     private readonly GameConfig config = ConfigFixtures.Complete();
 
@@ -44,15 +43,14 @@ public sealed class TowerPropsTests : IDisposable
             new GameConfig.DailyReward { type = ItemType.Tower, subType = (int)TowerType.Catapult, day = 4 },
             new GameConfig.DailyReward { type = ItemType.Tower, subType = (int)TowerType.Catapult, day = 6 },
         ];
-        GameConfigManager.GameConfig = config;
+        GameConfigManager.Get().GameConfig = config;
         WorldSetup.WorldIndex = 0;
     }
 
     public void Dispose()
     {
-        GameConfigManager.GameConfig = previous;
+        GameConfigManager.Get().GameConfig = previous;
         WorldSetup.WorldIndex = previousWorld;
-        Resources.ResetForTests();
     }
 
     [Theory]

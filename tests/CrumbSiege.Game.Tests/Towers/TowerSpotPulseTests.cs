@@ -6,7 +6,6 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Towers;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class TowerSpotPulseTests : IDisposable
 {
     private readonly SpotFixture map = new();

@@ -92,6 +92,6 @@ public class PopupEventsTests
 
         Assert.Equal(
             [Popup.ToggleSound, Popup.ShowSound, Popup.ToggleSound, Popup.ShowSound, Popup.HideSound],
-            rig.Audio.Played);
+            rig.Audio.Names);
     }
 }

@@ -3,6 +3,8 @@ using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Tests.Economy;
 using CrumbSiege.Game.UI;
 
+using CrumbSiege.Game.Tests.Support;
+
 namespace CrumbSiege.Game.Tests.UI;
 
 /// <summary>

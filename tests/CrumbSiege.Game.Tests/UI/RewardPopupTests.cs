@@ -1,4 +1,5 @@
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.BattleUi;
 
 namespace CrumbSiege.Game.Tests.UI;
 
@@ -11,7 +12,7 @@ public class RewardPopupTests
         var rig = new PopupRig();
         var popup = RewardPopup.Create(rig.Layer.ParentFor(PanelSlot.RewardPopup), rig.Ui, () => world);
         rig.Init();
-        popup.SetData(9, "New tower!", "towers/icing_gun", "The Icing Gun is ready to build.", "Continue", lockSeconds);
+        popup.SetData(9, "New tower!", RewardArt.OfIcon("towers/icing_gun"), "The Icing Gun is ready to build.", "Continue", lockSeconds);
         popup.Show();
         return (rig, popup);
     }
@@ -47,6 +48,38 @@ public class RewardPopupTests
 
         Assert.False(popup.IsVisible());
         Assert.True(rig.Manager.WasRewardPopoupConfirmed(2, 9));
+        Assert.Equal([(2, 9)], rig.Store.Stored!.confirmed_reward_popups.Select(e => (e.world_index, e.wave)));
+    }
+
+    /// <summary>Taps on continue every frame until the panel is gone; with another panel popping in, the first taps cannot close it yet.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RepeatedTapsOnContinueRecordTheConfirmationOnce(bool whileAnotherPanelOpens)
+    {
+        var rig = new PopupRig();
+        var popup = RewardPopup.Create(rig.Layer.ParentFor(PanelSlot.RewardPopup), rig.Ui, () => 2);
+        var other = rig.AddPanel(PanelSlot.InfoPopup);
+        rig.Init();
+        popup.SetData(9, "New tower!", RewardArt.OfIcon("towers/icing_gun"), "The Icing Gun is ready to build.", "Continue", 0f);
+        popup.Show();
+        rig.Run(PopupRig.Settle);
+        if (whileAnotherPanelOpens)
+        {
+            other.Show();
+        }
+
+        var taps = 0;
+        while (popup.IsVisible() && rig.Scene.TapByName(ContinuePath))
+        {
+            taps++;
+            rig.Step();
+        }
+
+        rig.Run(PopupRig.Settle);
+
+        Assert.True(taps > 1, "only " + taps + " tap");
+        Assert.False(popup.IsVisible());
         Assert.Equal([(2, 9)], rig.Store.Stored!.confirmed_reward_popups.Select(e => (e.world_index, e.wave)));
     }
 

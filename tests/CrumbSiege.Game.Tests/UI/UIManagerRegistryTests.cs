@@ -4,7 +4,6 @@ using CrumbSiege.Game.UI;
 
 namespace CrumbSiege.Game.Tests.UI;
 
-[Collection(ServiceRegistryCollection.Name)]
 public sealed class UIManagerRegistryTests : IDisposable
 {
     public UIManagerRegistryTests() => ServiceRegistry.Reset();
@@ -30,7 +29,7 @@ public sealed class UIManagerRegistryTests : IDisposable
         ServiceRegistry.Register<IUiStateStore>(store);
         var rig = new PopupRig();
         var popup = RewardPopup.Create(rig.Layer.Container, rig.Ui, () => 0);
-        popup.SetData(4, "Chest", "cards/chest_base_small", "", "Continue", 0f);
+        popup.SetData(4, "Chest", CrumbSiege.Game.UI.BattleUi.RewardArt.OfIcon("cards/chest_base_small"), "", "Continue", 0f);
         popup.Show();
         rig.Run(PopupRig.Settle);
 

@@ -7,22 +7,21 @@ using CrumbSiege.Game.Tests.Support;
 namespace CrumbSiege.Game.Tests.Waves;
 
 /// <summary>Every wave of the first pass through each world of the shipped balance, run headless to its end.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class BuiltInWavesTests : IDisposable
 {
     private const float FrameTime = 1f / 30f;
 
-    private readonly GameConfig? previous = GameConfigManager.GameConfig;
+    private readonly GameConfig? previous = GameConfigManager.Get().GameConfig;
     private readonly GameConfig config;
 
     public BuiltInWavesTests()
     {
         config = GameConfigReader.Load(File.ReadAllText(ContentFiles.PathOf("config/game_config.json")), out var problem)
             ?? throw new InvalidOperationException(problem);
-        GameConfigManager.GameConfig = config;
+        GameConfigManager.Get().GameConfig = config;
     }
 
-    public void Dispose() => GameConfigManager.GameConfig = previous;
+    public void Dispose() => GameConfigManager.Get().GameConfig = previous;
 
     [Theory]
     [InlineData(0)]

@@ -6,13 +6,13 @@ namespace CrumbSiege.Game.Tests.Waves;
 /// <summary>Installs a complete configuration whose first world lists the given waves; puts the previous one back on dispose.</summary>
 internal sealed class InstalledConfig : IDisposable
 {
-    private readonly GameConfig? previous = GameConfigManager.GameConfig;
+    private readonly GameConfig? previous = GameConfigManager.Get().GameConfig;
 
     public InstalledConfig(List<WaveData> firstWorldWaves)
     {
         Config = ConfigFixtures.Complete();
         Config.balance.worlds[0].waves = firstWorldWaves;
-        GameConfigManager.GameConfig = Config;
+        GameConfigManager.Get().GameConfig = Config;
     }
 
     public GameConfig Config { get; }
@@ -21,5 +21,5 @@ internal sealed class InstalledConfig : IDisposable
 
     public BattleCore.WaveCreator Creator() => new(new BattleCore.WaveDataCollection(Waves), 0);
 
-    public void Dispose() => GameConfigManager.GameConfig = previous;
+    public void Dispose() => GameConfigManager.Get().GameConfig = previous;
 }

@@ -6,7 +6,6 @@ using static CrumbSiege.Game.Tests.Waves.WaveFixtures;
 
 namespace CrumbSiege.Game.Tests.Waves;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class WaveCreatorTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using static CrumbSiege.Game.Tests.Waves.WaveFixtures;
 
 namespace CrumbSiege.Game.Tests.Waves;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class WavesTests
 {
     private static List<WaveData> TwoGroups() =>
@@ -128,14 +127,14 @@ public sealed class WavesTests
         portal.Step(0f);
         var waves = new BattleCore.Waves(config.Creator(), portal);
         var enemies = new RecordingEnemies();
-        using var audio = new AudioCapture();
+        using var audio = new RecordingAudio();
         waves.SetWave(0);
 
         enemies.Run(waves, 0.25f, 1f);
         portal.Step(0f);
 
         Assert.Equal("PortalSpawn", portal.CurrentState);
-        Assert.Equal(enemies.Spawns.Select(_ => "EnemySpawn"), audio.Sounds);
+        Assert.Equal(enemies.Spawns.Select(_ => "EnemySpawn"), audio.Names);
         Assert.Single(enemies.Spawns);
     }
 

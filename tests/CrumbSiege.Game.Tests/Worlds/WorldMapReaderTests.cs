@@ -51,6 +51,19 @@ public sealed class WorldMapReaderTests
         Assert.Equal(new WorldScenery("s", new(2, 2), 0.5f, SortingLayer.Ground, true, 15f), Assert.Single(map.Scenery));
     }
 
+    [Theory]
+    [InlineData("", SortingLayer.Units)]
+    [InlineData(", \"layer\": \"OverHud\"", SortingLayer.OverHud)]
+    public void AMarkerStandsAmongTheUnitsUnlessItNamesItsLayer(string layer, SortingLayer expected)
+    {
+        var json = Valid.Replace("\"height\": 1.2}", "\"height\": 1.2" + layer + "}");
+
+        var result = WorldMapReader.Parse(json, File);
+
+        Assert.Empty(result.Errors);
+        Assert.Equal((expected, SortingLayer.Units), (result.Map!.Portal.Layer, result.Map.Recipe.Layer));
+    }
+
     [Fact]
     public void SceneryFlipAndRotationMayBeLeftOut()
     {
@@ -81,6 +94,7 @@ public sealed class WorldMapReaderTests
         { "[[0, 4], [0, -4]]", "[[0, 4], [0]]", "worlds/test.json: path[1]: a node must be [x, y]" },
         { "\"layer\": \"Ground\"", "\"layer\": \"Floor\"", "worlds/test.json: scenery[0]: unknown layer \"Floor\"" },
         { "\"layer\": \"Ground\"", "\"layer\": \"1\"", "worlds/test.json: scenery[0]: unknown layer \"1\"" },
+        { "\"height\": 1.2}", "\"height\": 1.2, \"layer\": \"Sky\"}", "worlds/test.json: portal: unknown layer \"Sky\"" },
         { "{\"id\": 0, \"x\": 1.0, \"y\": 0}", "{\"id\": 0, \"x\": 0.5, \"y\": 0}", "worlds/test.json: tower_spots[0]: spot 0 is 0.5 from the path centre line" },
         { "\"x\": -1.0, \"y\": 0}", "\"x\": 1.0, \"y\": 0.6}", "worlds/test.json: tower_spots[1]: spot 1 overlaps spot 0" },
         { "\"scenery\": [", "\"scenery\": [3, ", "worlds/test.json: scenery[0]: expected an object, found a number" },

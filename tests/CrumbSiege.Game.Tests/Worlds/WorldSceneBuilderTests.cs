@@ -18,7 +18,7 @@ public sealed class WorldSceneBuilderTests
         PathJointEdge = "joint_edge",
         PathJointFill = "joint_fill",
         Path = [new(0, 0), new(3, 0), new(3, 4)],
-        Portal = new WorldMarker("worlds/portal", new(0, 0), 1.2f),
+        Portal = new WorldMarker("worlds/portal", new(0, 0), 1.2f, SortingLayer.OverHud),
         Recipe = new WorldMarker("worlds/recipe", new(3, 4), 1.0f),
         SpotLocked = "locked",
         SpotUnlocked = "unlocked",
@@ -102,16 +102,16 @@ public sealed class WorldSceneBuilderTests
     }
 
     [Theory]
-    [InlineData("CookieJarPortal", "worlds/portal", 0f, -0.6f, 1.2f)]
-    [InlineData("Goal", "worlds/recipe", 3f, 3.5f, 1.0f)]
-    public void MarkersStandOnTheirBottomCentreSoThePictureIsCentredOnTheMarker(string name, string spriteId, float x, float y, float height)
+    [InlineData("CookieJarPortal", "worlds/portal", 0f, -0.6f, 1.2f, SortingLayer.OverHud)]
+    [InlineData("Goal", "worlds/recipe", 3f, 3.5f, 1.0f, SortingLayer.Units)]
+    public void MarkersStandOnTheirBottomCentreSoThePictureIsCentredOnTheMarker(string name, string spriteId, float x, float y, float height, SortingLayer layer)
     {
         var marker = Built().Find("World/" + name)!;
         var sprite = marker.GetComponent<Sprite>()!;
 
         Assert.Equal(x, marker.Position.X, 4);
         Assert.Equal(y, marker.Position.Y, 4);
-        Assert.Equal((spriteId, height, SortingLayer.Units, new Vector2(0.5f, 0f)), (sprite.SpriteId, sprite.Height, sprite.Layer, sprite.Pivot));
+        Assert.Equal((spriteId, height, layer, new Vector2(0.5f, 0f)), (sprite.SpriteId, sprite.Height, sprite.Layer, sprite.Pivot));
     }
 
     [Fact]

@@ -5,13 +5,14 @@ namespace CrumbSiege.Desktop.Audio.Playback;
 
 /// <summary>
 /// Fixed players for looping sounds. Each loop holds its player until it is stopped by its
-/// handle; when all are taken, a new loop does not play.
+/// handle; when all are taken, a new loop does not play (said once until a player is free again).
 /// </summary>
 internal sealed class LoopingPool
 {
     private readonly Queue<ISoundPlayer> free = new();
     private readonly Dictionary<int, Loop> playing = [];
     private int lastHandle;
+    private bool reportedFull;
 
     public LoopingPool(Func<ISoundPlayer> newPlayer, int size)
     {
@@ -26,7 +27,12 @@ internal sealed class LoopingPool
     {
         if (!free.TryDequeue(out var player))
         {
-            Log.Error("Tried calling PlayLoopingEffect(), but there were no available sound sources!");
+            if (!reportedFull)
+            {
+                Log.Error("Tried calling PlayLoopingEffect(), but there were no available sound sources!");
+                reportedFull = true;
+            }
+
             return 0;
         }
 
@@ -46,6 +52,7 @@ internal sealed class LoopingPool
 
         loop.Player.Stop();
         free.Enqueue(loop.Player);
+        reportedFull = false;
         return loop.Name;
     }
 

@@ -1,3 +1,5 @@
+using CrumbSiege.Desktop.Audio.Mixing;
+
 namespace CrumbSiege.Desktop.Audio.Synthesis;
 
 /// <summary>A named sound ready to play: 16-bit mono PCM and the patch it came from.</summary>
@@ -10,7 +12,7 @@ internal sealed class RenderedSound
         Samples = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++)
         {
-            Samples[i] = (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), -short.MaxValue, short.MaxValue);
+            Samples[i] = Pcm.ToShort(samples[i]);
         }
     }
 
@@ -20,18 +22,8 @@ internal sealed class RenderedSound
 
     public short[] Samples { get; }
 
+    /// <summary>True when the first sample is silence, as a one-shot's is; a loop's first sample rarely is.</summary>
+    public bool StartsSilent => Samples.Length == 0 || Samples[0] == 0;
+
     public double Duration => Samples.Length / (double)SoundRenderer.SampleRate;
-
-    /// <summary>The samples as little-endian bytes, the layout the audio device takes.</summary>
-    public byte[] ToBytes()
-    {
-        var bytes = new byte[Samples.Length * 2];
-        for (var i = 0; i < Samples.Length; i++)
-        {
-            bytes[2 * i] = (byte)Samples[i];
-            bytes[2 * i + 1] = (byte)(Samples[i] >> 8);
-        }
-
-        return bytes;
-    }
 }

@@ -11,6 +11,10 @@ internal sealed class SoundPatch
 
     public const float MaxMusicSeconds = 300f;
 
+    /// <summary>
+    /// Level it plays at, 0..1. Every patch is rendered equally loud, so this places the sound in
+    /// the mix: 1 for a one-shot, about 0.4 for a looping effect.
+    /// </summary>
     public float Volume { get; init; } = 1f;
 
     /// <summary>A variable effect is limited in rate and count and varied at random on each play.</summary>
@@ -21,6 +25,9 @@ internal sealed class SoundPatch
 
     /// <summary>Each play's pitch lies within half this range either side of 1.</summary>
     public float PitchRange { get; init; }
+
+    /// <summary>Seconds that must pass before the sound starts again; a start sooner is dropped.</summary>
+    public float MinGap { get; init; }
 
     /// <summary>Rendered so its end runs seamlessly into its start.</summary>
     public bool Loop { get; init; }
@@ -38,6 +45,11 @@ internal sealed class SoundPatch
         if (Volume is < 0f or > 1f || VolumeRange < 0f || VolumeRange > Volume || PitchRange is < 0f or > 1f)
         {
             return "volume must be 0..1, volumeRange 0..volume and pitchRange 0..1";
+        }
+
+        if (MinGap is < 0f or > 1f)
+        {
+            return "minGap must be 0..1 s";
         }
 
         if ((Voices is null) == (Sequence is null))

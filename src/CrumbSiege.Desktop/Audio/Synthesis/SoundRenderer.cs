@@ -1,8 +1,10 @@
+using CrumbSiege.Desktop.Audio.Mixing;
+
 namespace CrumbSiege.Desktop.Audio.Synthesis;
 
 /// <summary>
-/// Turns a patch into mono samples at 44.1 kHz: voices mixed, loops made seamless, and the peak
-/// kept under full scale so nothing clips.
+/// Turns a patch into mono samples at 44.1 kHz: voices mixed, loops made seamless, and the result
+/// levelled (see <see cref="SoundFinish"/>) so every sound comes out as loud as the others.
 /// </summary>
 internal static class SoundRenderer
 {
@@ -21,7 +23,8 @@ internal static class SoundRenderer
         var samples = patch.Sequence is { } sequence ? RenderSequence(sequence, patch.Loop, seed)
             : patch.Loop ? RenderLoop(patch.Voices!, patch.Length!.Value, seed)
             : RenderVoices(patch.Voices!, VoiceRenderer.Samples(patch.Voices!.Max(v => v.Length)), seed);
-        LimitPeak(samples);
+        var loudness = patch.Sequence is null ? SoundLevels.RenderedLoudness : SoundLevels.MusicRenderedLoudness;
+        SoundFinish.Apply(samples, loudness, oneShot: !patch.Loop);
         return samples;
     }
 
@@ -86,19 +89,6 @@ internal static class SoundRenderer
         }
 
         return buffer;
-    }
-
-    private static void LimitPeak(float[] samples)
-    {
-        var peak = samples.Length == 0 ? 0f : samples.Max(MathF.Abs);
-        if (peak > PeakCeiling)
-        {
-            var scale = PeakCeiling / peak;
-            for (var i = 0; i < samples.Length; i++)
-            {
-                samples[i] *= scale;
-            }
-        }
     }
 
     // FNV-1a of the name: each sound's noise differs, and stays the same from run to run.

@@ -24,6 +24,7 @@ internal sealed class LoseFlow
     private readonly WaveProgression progression;
     private readonly WaveProgressionParts parts;
     private int lostWaveIndex;
+    private bool breachMarkPending;
 
     public LoseFlow(WaveProgression progression, WaveProgressionParts parts)
     {
@@ -33,12 +34,13 @@ internal sealed class LoseFlow
         tryAgain.retryHardButtonCallback = RetryWithHardCurrency;
         tryAgain.retryAdButtonCallback = RetryWithAdvert;
         tryAgain.closedCallback = parts.Displays.LoseGame.Show;
+        parts.Displays.LoseGame.OnShow += MarkBreachOnScreen;
     }
 
     public void CheckForLoseCondition()
     {
         var lose = parts.Displays.LoseGame;
-        if (lose.IsVisible() || !parts.Enemies.HasEnemyReachedGoal())
+        if (lose.IsVisible() || breachMarkPending || !parts.Enemies.HasEnemyReachedGoal())
         {
             return;
         }
@@ -60,15 +62,23 @@ internal sealed class LoseFlow
         parts.Ui.HideAllPanels();
         parts.Banners.HideReachWaveAndProtectBanners();
         lose.SetEnemy(parts.Enemies.EnemyTypeReachedGoal);
-        lose.Show();
 
-        // A panel still closing holds the lose panel back; the check runs again next frame, and the
-        // breach is marked on screen once, when the panel opens.
-        if (lose.IsVisible())
+        // A panel still closing holds the lose panel back until it is away; the breach is marked on
+        // screen once, when the panel opens.
+        breachMarkPending = true;
+        lose.Show();
+    }
+
+    private void MarkBreachOnScreen()
+    {
+        if (!breachMarkPending)
         {
-            parts.Effects.PulseScreenEdge(EdgePulseColor, EdgePulseSeconds);
-            parts.Effects.ShakeCamera(ShakeMagnitude, ShakeRoughness, 0f, ShakeFadeOut);
+            return;
         }
+
+        breachMarkPending = false;
+        parts.Effects.PulseScreenEdge(EdgePulseColor, EdgePulseSeconds);
+        parts.Effects.ShakeCamera(ShakeMagnitude, ShakeRoughness, 0f, ShakeFadeOut);
     }
 
     /// <summary>The advert retry can be pressed only while an advert is ready.</summary>

@@ -1,6 +1,9 @@
+using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Economy.Events;
 using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Persistence.Migrations;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
@@ -13,70 +16,52 @@ using CrumbSiege.Game.Worlds;
 namespace CrumbSiege.Game.BattleCore;
 
 /// <summary>
-/// Builds the battle of the current world over a scene whose map is already in place, in the
-/// battle's fixed set-up order, and restores the world's saved battle. The systems that are not
-/// part of the game yet are left out where they would come, each with a note.
+/// Builds the battle of the current world over a scene whose map is already in place, from the
+/// subsystem builders in the battle's fixed set-up order, and restores the world's saved battle.
+/// The systems that are not part of the game yet are left out where they would come, each with a note.
 /// </summary>
 public static class BattleSetup
 {
-    private const ulong CosmeticSeedSalt = 0x5EED;
-
     public static BattleSession Build(BattleSetupInput input)
     {
         var scene = input.Scene;
         var world = scene.World;
         var canvas = scene.Canvas;
         var data = input.Data;
-        var clips = input.Clips;
-        var audio = GameAudio.Output;
-        var random = new SeededRandom(input.Options.Seed);
-        var cosmetic = new SeededRandom(input.Options.Seed ^ CosmeticSeedSalt);
-        var worldIndex = WorldSetup.WorldIndex;
+        var game = input.Game;
+        var kit = BattleKit.Of(scene, game, input.Clips);
+        var audio = kit.Audio;
+        var worldIndex = game.World.WorldIndex;
         Battle? battle = null;
 
-        // The app version handling and its migrations come with the app lifecycle.
+        // Saved files of an older app version are converted before any record is read.
+        AppVersionCheck.Run(data, () => new AppDataUpdateManager(input.Options.DataDirectory, GameConfigManager.Get().RequireLoaded()));
         var gameData = new GameData(data);
 
         // The idle bonus, special events, cards, achievements, statistics and settings are not kept yet;
         // screen sleep, frame rate, adverts and audio belong to the host.
-        var hud = new HudBar(canvas, worldIndex);
-        var resources = Resources.Get();
-        var coins = new CoinsManager(scene, hud, resources, CoinsSettingsReader.Load(input.Options.AssetsDirectory), cosmetic, audio, data.SaveHard);
-        ServiceRegistry.Register(coins, sceneScoped: true);
+        var resources = game.Resources;
+        var coins = input.Wallet;
+        WalletViewBuilder.Build(kit, coins, input.CoinsSettings, worldIndex);
 
-        var path = WorldPath.FromScene(scene);
-        var enemySpawner = new EnemySpawner();
-        enemySpawner.AddAllEnemyTypes(new EnemyBuilder(new EnemyAnimations(clips), random), world.AddChild("Enemies"));
-        var enemies = new EnemiesController(input.Clock, random,
-            new EnemyDamagePool(world.AddChild("DamageNumbers"), cosmetic), new EnemyDeathCrumbs(world.AddChild("DeathCrumbs"), cosmetic));
-        SpecialEnemyLogics.Register(enemies.Logics,
-            new SpecialEnemyServices(new SpecialEnemyEffects(world.AddChild("EnemyEffects"), clips), () => battle?.UpdateWaveProgres()));
-
-        var bulletSpawner = new BulletSpawner();
-        bulletSpawner.AddAllBulletTypes(new BulletBuilder(clips), world.AddChild("Bullets"));
-        var bullets = new BulletsController(random);
-        bullets.Init(bulletSpawner, enemies, new BulletEffectBuilder(clips), world.AddChild("BulletEffects"));
-
-        var spots = new TowerSpotManager(scene.Tweens);
-        var spotsContainer = world.Find(WorldSceneBuilder.TowerSpotsName) ?? world.AddChild(WorldSceneBuilder.TowerSpotsName);
-        spots.Init(spotsContainer);
-        var towers = new TowersController(new TowerViewBuilder(clips), random, coins, scene.Camera);
-        towers.Init(world.AddChild("Towers"), enemies, bullets, spots);
-        enemies.towersController = towers;
-        bullets.SetTowersController(towers, towers);
+        var enemies = EnemiesBuilder.Build(kit, specialProgress: () => battle?.UpdateWaveProgres());
+        var bullets = BulletsBuilder.Build(kit, enemies);
+        var (spots, towers) = TowersBuilder.Build(kit, enemies, bullets, coins);
 
         var worlds = new WorldProgress(data);
         worlds.Load();
-        RewardHelper.CurrentWorldCupcakes = () => Math.Max(0, worlds.GetCupcakesCount(WorldSetup.WorldIndex));
+        game.World.Cupcakes = () => Math.Max(0, worlds.GetCupcakesCount(game.World.WorldIndex));
         var rewards = new ConfiguredWaveRewards(worldIndex, spots);
         var fastForward = new FastForwardOff(data.LoadFastForwardTimer());
         var shield = new ProtectPanelManager(data);
         var progress = new BattleProgress(data, resources, worlds, shield, spots, towers, fastForward);
         var statistics = new SessionStatistics(Enumerable.Range(0, WorldSetup.WorldCount).Max(worlds.GetHighestWaveIndex));
 
-        // The battle screen, drawn in this order: bar, range ring and target widget, bottom row, banners, edge glow, popups, rewind.
+        // The battle screen, drawn in this order: bar, the world's over-HUD pictures (the portal), range ring,
+        // bottom row, banners, edge glow, popups (with the target widget), rewind.
         var ui = new UiContext(input.Clock, input.Delayed, scene.Tweens, audio);
         var waveProgress = WaveProgress.Create(canvas, rewards);
+        WorldOverlaySlot.Add(canvas);
         var rangeCircle = new RangeCircle(world);
         var targetPriority = new TargetPriority(scene);
         ServiceRegistry.Register(targetPriority, sceneScoped: true);
@@ -85,53 +70,58 @@ public static class BattleSetup
         var waveBanner = WaveBanner.Create(canvas, scene.Tweens);
         var reachWave = ReachWaveToUnlock.Create(canvas, ui);
         var protectBanner = ProtectTheRecipe.Create(canvas, ui);
-        var effects = new ScreenEffects(scene, cosmetic);
+        var effects = new ScreenEffects(scene, kit.Cosmetic);
         enemies.Effects = effects;
         enemies.RecipeShield = shield;
 
-        var layer = PopupLayer.Create(canvas);
-        var protectPanel = ProtectPanel.Create(layer.ParentFor(PanelSlot.ProtectPanel), ui);
-        var lose = LoseGame.Create(layer.ParentFor(PanelSlot.LoseGame), ui, worlds, () => manager.GetPanel(PanelSlot.WorldSelectPanel)?.Show());
-        var tryAgain = TryAgainPanel.Create(layer.ParentFor(PanelSlot.TryAgainPanel), ui, resources);
-        var rewardPopup = RewardPopup.Create(layer.ParentFor(PanelSlot.RewardPopup), ui, () => WorldSetup.WorldIndex);
-        var ratings = RatingsPopup.Create(layer.ParentFor(PanelSlot.RatingsPopup), ui);
+        // The special event's button, made before the panels so they are drawn over it, and its panel.
+        var eventButton = ServiceRegistry.TryGet<SpecialEventManager>(out var specialEvents) ? new SpecialEventButton(canvas, specialEvents) : null;
+        var popups = PopupsBuilder.Build(kit, ui, manager, worlds, resources, () => game.World.WorldIndex);
+        if (eventButton is not null)
+        {
+            eventButton.Panel = SpecialEventPanel.Create(popups.Layer.ParentFor(PanelSlot.SpecialEventPanel), ui, game.Time);
+        }
+
         var spotBanner = TowerSpotUnlockedBanner.Create(canvas, manager);
         var rewind = VhsRewind.Create(canvas, audio);
-        var displays = new WaveDisplays(waveBanner, waveProgress, lose, tryAgain, rewind);
+        var displays = new WaveDisplays(waveBanner, waveProgress, popups.Lose, popups.TryAgain, rewind);
 
         var clickListener = new ClickListener(scene);
         var selection = new TowerSelection(manager, targetPriority, rangeCircle, towers);
         var shop = new TowerShop(towers, spots, coins, audio, selection, progress.SaveGameProgressState);
-        var buyPanel = NewBuyTower.Create(layer.ParentFor(PanelSlot.BuyTower), ui);
-        var upgradePanel = UpgradeSellTower.Create(layer.ParentFor(PanelSlot.UpgradeSellTower), ui, scene, cosmetic);
-        var panels = new TowerPanels(buyPanel, upgradePanel, shop);
+        var panels = new TowerPanels(popups.Buy, popups.Upgrade, shop);
         shop.Panels = panels;
         var taps = new BattlefieldTaps(panels, selection, reachWave, clickListener, manager);
         clickListener.OnMissClick += taps.ClickListener_OnMissClick;
-        upgradePanel.OnClickedOutside += taps.UpgradePanelClickedOutside;
+        popups.Upgrade.OnClickedOutside += taps.UpgradePanelClickedOutside;
         spots.OnTowerSpotClicked += taps.OnTowerSpotClicked;
 
-        var protection = new RecipeProtection(shield, protectPanel, coins, audio);
-        var goal = world.Find(WorldSceneBuilder.RecipeName) is { } goalObject ? Goalrecipe.Attach(goalObject, clips, protection.ShowProtectRecipe) : null;
+        var protection = new RecipeProtection(shield, popups.Protect, coins, audio);
+        var goal = world.Find(WorldSceneBuilder.RecipeName) is { } goalObject ? Goalrecipe.Attach(goalObject, kit.Clips, protection.ShowProtectRecipe) : null;
         shield.Init(goal?.Shield);
 
-        manager.Init(ui, layer.Container, layer.Catcher, layer.Dim, null);
+        manager.Init(ui, popups.Layer.Container, popups.Layer.Catcher, popups.Layer.Dim, null);
 
         var portal = world.Find(WorldSceneBuilder.PortalName);
-        var waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, clips));
-        var review = new ReviewRequestManager(input.Preferences, statistics, ratings, audio, input.OpenStorePage, () => battle?.GetCurrentWave() ?? 0);
-        var announcer = new WaveRewardAnnouncer(rewards, spots, progress, manager, rewardPopup, review, input.Analytics, statistics);
+        var waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, kit.Clips));
+        var review = new ReviewRequestManager(input.Preferences, statistics, popups.Ratings, audio, input.OpenStorePage, () => battle?.GetCurrentWave() ?? 0);
+        var announcer = new WaveRewardAnnouncer(rewards, spots, progress, manager, popups.Reward, review, input.Analytics, statistics);
         announcer.OnTowerSpotUnlocked += spotBanner.Announce;
         var progression = new WaveProgression(new WaveProgressionParts(
             waves, enemies, new TowersRetry(towers), worlds, statistics, progress, announcer, displays, manager, coins, resources,
-            input.Adverts, input.Analytics, random, audio, effects, new BattleBanners(reachWave, protectBanner), new SceneReload(input.ReloadScene)));
+            input.Adverts, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), new SceneReload(input.ReloadScene)));
         var screen = new BattleScreen(manager, displays, reachWave, protectBanner, spotBanner, buttons, towers, spots, taps);
         battle = new Battle(new BattleParts(waves, enemies, towers, bullets, fastForward, screen, progression, clickListener, statistics,
             new CoinsKillPayout(coins, scene.Camera)));
         progression.Attach(battle);
         screen.Attach(progression);
+        if (eventButton is not null)
+        {
+            screen.AttachSpecialEvents(eventButton);
+        }
+
         progress.Attach(battle, progression);
-        enemies.Init(enemySpawner, path, battle);
+        enemies.battle = battle;
         enemies.OnEnemyKilled += battle.OnEnemyKilled;
         battle.Link(new BattleSetupLinks(towers, spots, shop, taps, progress, gameData));
 
@@ -139,12 +129,12 @@ public static class BattleSetup
         progress.InitGameProgressState();
         spots.UnlockTowerSpotsUpToWave(battle.GetHighestWaveIndex() + 1, true);
         coins.Init();
-        protectPanel.Init(shield, coins);
+        popups.Protect.Init(shield, coins);
         var unlocks = new WorldUnlocks(worlds, data, WorldNames.Read(input.Options.AssetsDirectory));
-        buyPanel.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), new NoMaxedTowerCards(), coins);
-        upgradePanel.Init(towers, coins, targetPriority);
+        popups.Buy.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), new NoMaxedTowerCards(), coins);
+        popups.Upgrade.Init(towers, coins, targetPriority);
 
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
-            selection, reachWave, buttons, manager, displays, targetPriority, protectPanel, protectBanner, effects, panels, spotBanner));
+            selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner));
     }
 }

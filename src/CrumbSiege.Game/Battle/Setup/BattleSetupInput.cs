@@ -1,3 +1,4 @@
+using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
@@ -7,10 +8,14 @@ namespace CrumbSiege.Game.BattleCore;
 
 /// <summary>What the battle set-up builds on: the scene with its world map, the app's clocks and services.</summary>
 /// <param name="Scene">The battle scene, its world map already built.</param>
+/// <param name="Wallet">The game's wallet; the scene adds its picture.</param>
 /// <param name="ReloadScene">Asks the app to reload the battle scene after this frame.</param>
 /// <param name="OpenStorePage">Opens the game's page in the store.</param>
 public sealed record BattleSetupInput(
     Scene Scene,
+    GameContext Game,
+    CoinsManager Wallet,
+    CoinsSettings CoinsSettings,
     GameOptions Options,
     AnimationClipLibrary Clips,
     FrameClock Clock,

@@ -27,7 +27,7 @@ public sealed class WaveCreator
 
     /// <summary>A creator over the world's wave entries in the loaded configuration.</summary>
     public static WaveCreator ForWorld(int worldIndex) =>
-        new(new WaveDataCollection(GameConfigManager.RequireLoaded().balance.worlds[worldIndex].waves), worldIndex);
+        new(new WaveDataCollection(GameConfigManager.Get().RequireLoaded().balance.worlds[worldIndex].waves), worldIndex);
 
     /// <summary>The wave, or none (with an error logged) for a negative index or one no entries describe.</summary>
     public Wave? CreateWave(int waveIndex)

@@ -1,33 +1,28 @@
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.UI.BattleUi;
 
 /// <summary>The picture of a reward item, by kind and sub-kind.</summary>
 public static class RewardIcons
 {
-    /// <summary>Tower art names by tower type; the deprecated kind borrows the cookie jar's.</summary>
-    private static readonly string[] TowerArt =
-    [
-        "chip", "catapult", "pin_launcher", "mixer", "icing_gun", "steam_blaster", "chip",
-        "scale", "toaster", "donut_launcher", "cake", "gatling", "maple",
-    ];
-
     private static readonly string[] ChestArt = ["icons/chest_small", "icons/chest_medium", "icons/chest_large"];
 
     /// <summary>Every world's ribbon is a milkshake.</summary>
     public const string RibbonIcon = "icons/milkshake";
 
-    public static string For(RewardItem item, int worldIndex) => item.ItemType switch
+    /// <summary>A tower is drawn whole; a sub-kind that names no buildable tower shows the cookie jar rather than failing the reward.</summary>
+    public static RewardArt For(RewardItem item, int worldIndex) => item.ItemType switch
     {
-        ItemType.Tower => "towers/" + Pick(TowerArt, item.SubType) + "_head",
-        ItemType.Chest => Pick(ChestArt, item.SubType),
-        ItemType.WorldKey => "icons/world_key",
-        ItemType.TowerSpot => "icons/tower_spot",
-        ItemType.HardCurrency => CoinIcon.Hard,
-        ItemType.AttackButton => "icons/attack_button",
-        ItemType.SoftCurrency => CoinIcon.Soft(worldIndex),
-        _ => RibbonIcon,
+        ItemType.Tower => RewardArt.OfTower(TowerArt.Get((TowerType)item.SubType) is null ? TowerType.CookieJar : (TowerType)item.SubType),
+        ItemType.Chest => RewardArt.OfIcon(Pick(ChestArt, item.SubType)),
+        ItemType.WorldKey => RewardArt.OfIcon("icons/world_key"),
+        ItemType.TowerSpot => RewardArt.OfIcon("icons/tower_spot"),
+        ItemType.HardCurrency => RewardArt.OfIcon(CoinIcon.Hard),
+        ItemType.AttackButton => RewardArt.OfIcon("icons/attack_button"),
+        ItemType.SoftCurrency => RewardArt.OfIcon(CoinIcon.Soft(worldIndex)),
+        _ => RewardArt.OfIcon(RibbonIcon),
     };
 
     // A sub-kind out of range shows the first picture rather than failing the reward.

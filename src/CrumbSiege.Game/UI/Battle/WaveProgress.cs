@@ -33,7 +33,8 @@ public sealed class WaveProgress : Component
     private readonly IWaveRewards rewards;
     private Sprite fill = null!;
     private Label waveText = null!;
-    private Sprite rewardIcon = null!;
+    private RewardPicture rewardIcon = null!;
+    private SceneObject rewardIconBox = null!;
     private SceneObject sparkle = null!;
     private float progress;
     private float shown;
@@ -52,7 +53,7 @@ public sealed class WaveProgress : Component
     public string Text => waveText.Text;
 
     /// <summary>The picture of the next automatic reward, or null when none lies ahead.</summary>
-    public string? RewardIcon => rewardIcon.Owner.ActiveSelf ? rewardIcon.SpriteId : null;
+    public RewardArt? RewardIcon => rewardIconBox.ActiveSelf ? rewardIcon.Shown : null;
 
     public bool Sparkling => sparkle.ActiveSelf;
 
@@ -80,7 +81,8 @@ public sealed class WaveProgress : Component
         var icon = root.AddChild("RewardIcon");
         icon.LocalPosition = new Vector3(IconSize * 0.35f, 0f, 0f);
         icon.AddComponent(new Widget(IconSize, IconSize) { Anchor = new Vector2(1f, 0.5f) });
-        bar.rewardIcon = icon.AddComponent(new Sprite());
+        bar.rewardIcon = new RewardPicture(icon.AddComponent(new Sprite()));
+        bar.rewardIconBox = icon;
         icon.SetActive(false);
         return bar;
     }
@@ -93,10 +95,10 @@ public sealed class WaveProgress : Component
         if (next is not null)
         {
             text += "/" + next.WaveIndex.ToString(CultureInfo.InvariantCulture);
-            rewardIcon.SpriteId = RewardIcons.For(next, WorldSetup.WorldIndex);
+            rewardIcon.Show(RewardIcons.For(next, WorldSetup.WorldIndex));
         }
 
-        rewardIcon.Owner.SetActive(next is not null);
+        rewardIconBox.SetActive(next is not null);
         waveText.Text = text;
     }
 

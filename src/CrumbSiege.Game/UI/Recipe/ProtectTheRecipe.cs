@@ -1,4 +1,3 @@
-using System.Numerics;
 using CrumbSiege.Game.Engine;
 
 namespace CrumbSiege.Game.UI.Recipe;
@@ -12,31 +11,14 @@ public sealed class ProtectTheRecipe
 {
     public const string ObjectName = "ProtectTheRecipe";
     public const string Text = "Protect the Recipe!";
-    public const string SpriteId = "ui/banner";
-    public const string TextName = "Text";
-    public const float ShowTime = 2f;
-
-    /// <summary>The grow-in and the shrink-away each take a quarter second.</summary>
-    public const float PopTime = 0.25f;
-
-    public static readonly Vector2 Size = new(1000f, 222f);
-
-    /// <summary>Above the middle of the screen, clear of the recipe and the bottom buttons.</summary>
-    public static readonly Vector2 Offset = new(0f, 260f);
-
-    private static readonly Color TextColor = Color.FromHex("#fff8ec");
-    private static readonly Color TextOutline = Color.FromHex("#4a2a14");
 
     private readonly UiContext ui;
-    private readonly Action showAgain;
-    private readonly PoppingBanner banner;
+    private PoppingBanner banner = null!;
     private Action? onCloseCallback;
 
-    private ProtectTheRecipe(SceneObject root, UiContext ui)
+    private ProtectTheRecipe(UiContext ui)
     {
-        banner = new PoppingBanner(root, ShowTime, PopTime);
         this.ui = ui;
-        showAgain = () => Show(null);
     }
 
     public SceneObject Root => banner.Root;
@@ -49,20 +31,10 @@ public sealed class ProtectTheRecipe
     /// <summary>Makes the banner, hidden at scale 0, under <paramref name="parent"/> (a full-canvas object).</summary>
     public static ProtectTheRecipe Create(SceneObject parent, UiContext ui)
     {
-        var root = parent.AddChild(ObjectName);
-        root.SetActive(false);
-        root.LocalPosition = new Vector3(Offset, 0f);
-        root.LocalScale = Vector2.Zero;
-        var banner = new ProtectTheRecipe(root, ui);
-        root.AddComponent(new Widget(Size.X, Size.Y) { OnTap = banner.showAgain });
-        root.AddComponent(new Sprite { SpriteId = SpriteId });
-
-        // The ribbon's band sits a little above the picture's middle.
-        var text = root.AddChild(TextName);
-        text.LocalPosition = new Vector3(0f, 11f, 0f);
-        text.AddComponent(new Widget(Size.X * 0.78f, 110f));
-        text.AddComponent(new Label(Text, 64f) { Color = TextColor, OutlineColor = TextOutline, OutlineWidth = 5f });
-        return banner;
+        var hint = new ProtectTheRecipe(ui);
+        hint.banner = PoppingBanner.Create(parent, ObjectName, 64f, () => hint.Show(null));
+        hint.banner.Label.Text = Text;
+        return hint;
     }
 
     /// <summary>Shows the banner from the start; <paramref name="closeCallback"/> runs when it has closed by itself.</summary>

@@ -32,7 +32,7 @@ public sealed class NewBuyTower : Popup
     private const float BuyButtonWidth = 500f;
 
     /// <summary>What the build button does with the chosen kind; set just before the panel is shown.</summary>
-    public Action<TowerType>? buyButtonCallback;
+    public Func<TowerType, bool>? buyButtonCallback;
 
     private readonly List<TowerIcon> icons = [];
     private SceneObject buyButton = null!;
@@ -114,8 +114,11 @@ public sealed class NewBuyTower : Popup
         this.coins = coins;
     }
 
-    /// <summary>Opens the panel for a free spot; the build button hands the chosen kind to <paramref name="buyAction"/>.</summary>
-    public void Show(Action<TowerType> buyAction)
+    /// <summary>
+    /// Opens the panel for a free spot; the build button hands the chosen kind to <paramref name="buyAction"/>,
+    /// which tells whether it was built, and then the panel closes itself.
+    /// </summary>
+    public void Show(Func<TowerType, bool> buyAction)
     {
         buyButtonCallback = buyAction;
         Show();
@@ -135,8 +138,9 @@ public sealed class NewBuyTower : Popup
     /// <summary>Every frame while open: coins still landing can make the chosen kind affordable.</summary>
     public void UpdatePanel()
     {
-        // During the pop-in the animation owns the pictures' opacity.
-        if (IsVisible() && !IsAnimating())
+        // During the pop-in and the pop-out the animation owns the pictures' opacity; a refresh after
+        // the pop-out, before the panel is put away, would bring every picture back for a few frames.
+        if (IsVisible() && !IsAnimating() && !IsClosing)
         {
             Refresh();
         }
@@ -165,7 +169,13 @@ public sealed class NewBuyTower : Popup
         buyButton.GetComponent<Sprite>()!.SpriteId = active ? PanelBuilder.SpriteOf(ButtonColor.Green) : TowerPanelStyle.DisabledButtonSprite;
     }
 
-    public void UiEvent_BuyButtonPressed() => buyButtonCallback?.Invoke(highlightedTowerIcon.towerType);
+    public void UiEvent_BuyButtonPressed()
+    {
+        if (buyButtonCallback?.Invoke(highlightedTowerIcon.towerType) == true)
+        {
+            Hide(true, null);
+        }
+    }
 
     public void UiEvent_CloseButtonPressed() => Hide(true, null);
 

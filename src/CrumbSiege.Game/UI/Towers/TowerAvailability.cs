@@ -4,8 +4,9 @@ namespace CrumbSiege.Game.UI.TowerPanels;
 
 /// <summary>
 /// Whether a tower kind can be built now, and if not why. <paramref name="Target"/> is what opens
-/// the kind (the streak day, or the unlock wave index) and <paramref name="Progress"/> how far the
-/// player has come towards it; both are 0 for an unlocked kind.
+/// the kind (the streak day, or the number of the unlocking wave) and <paramref name="Progress"/>
+/// how far the player has come towards it, counted the same way (the day, or the current wave's
+/// number); both are 0 for an unlocked kind.
 /// </summary>
 public readonly record struct TowerAvailability(
     TowerType Type,

@@ -59,9 +59,10 @@ public sealed class TowerAvailabilityRules
             return new TowerAvailability(type, placed, max, TowerLock.None, world, 0, 0);
         }
 
+        // Counted in wave numbers, as the text and the wave bar count them: "4/8" beside "Unlocked at wave 8".
         // A world without a saved battle has no current wave yet; it counts as the first.
         var current = world == WorldSetup.WorldIndex ? liveWaveIndex() : worlds.GetCurrentWaveIndex(world);
-        return new TowerAvailability(type, placed, max, TowerLock.Wave, world, Math.Max(0, current), waveIndex);
+        return new TowerAvailability(type, placed, max, TowerLock.Wave, world, Math.Max(0, current) + 1, waveIndex + 1);
     }
 
     /// <summary>Why the kind cannot be built, as the panel says it; empty for a buildable kind.</summary>
@@ -82,10 +83,9 @@ public sealed class TowerAvailabilityRules
             return string.Format(CultureInfo.InvariantCulture, LoginStreakFormat, availability.Target);
         }
 
-        var wave = availability.Target + 1;
         return availability.UnlockWorld == WorldSetup.WorldIndex
-            ? string.Format(CultureInfo.InvariantCulture, WaveFormat, wave)
-            : string.Format(CultureInfo.InvariantCulture, OtherWorldWaveFormat, wave, worlds.GetWorldName(availability.UnlockWorld));
+            ? string.Format(CultureInfo.InvariantCulture, WaveFormat, availability.Target)
+            : string.Format(CultureInfo.InvariantCulture, OtherWorldWaveFormat, availability.Target, worlds.GetWorldName(availability.UnlockWorld));
     }
 
     /// <summary>The progress text under a locked kind: progress "/" target.</summary>

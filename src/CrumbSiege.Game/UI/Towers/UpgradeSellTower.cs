@@ -146,12 +146,16 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
         return panel;
     }
 
-    /// <param name="targetPriority">The targeting widget that follows the shown tower; none leaves it alone.</param>
+    /// <param name="targetPriority">
+    /// The targeting widget that follows the shown tower; none leaves it alone. It is moved just above
+    /// the outside-tap catcher (and under the panel), so its arrows take their taps while the panel is open.
+    /// </param>
     public void Init(TowersController towersController, CoinsManager coins, TargetPriority? targetPriority = null)
     {
         this.towersController = towersController;
         this.coins = coins;
         this.targetPriority = targetPriority;
+        targetPriority?.Root.PlaceAfter(cancelClickCatcher);
     }
 
     /// <summary>
@@ -171,9 +175,15 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
 
         SetData(tower);
         Show();
-        if (IsVisible())
+    }
+
+    /// <summary>Opens (or, asked while a panel animates, opens once none does) with the target widget beside it.</summary>
+    public override void Show()
+    {
+        base.Show();
+        if (IsVisible() && tower is { } shown)
         {
-            targetPriority?.Select(tower, showAtTop);
+            targetPriority?.Select(shown, showAtTop);
         }
     }
 

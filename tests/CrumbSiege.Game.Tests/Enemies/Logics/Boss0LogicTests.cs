@@ -5,7 +5,6 @@ using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Enemies.Logics;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class Boss0LogicTests
 {
     /// <summary>One frame of battle time at 60 frames a second.</summary>

@@ -5,7 +5,6 @@ using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Enemies.Logics;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class BossAlienLogicTests
 {
     private const float Frame = SpecialsRig.Speed / 60f;

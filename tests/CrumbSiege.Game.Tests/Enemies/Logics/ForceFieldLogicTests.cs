@@ -5,7 +5,6 @@ using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.Tests.Enemies.Logics;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class ForceFieldLogicTests
 {
     private const float Frame = SpecialsRig.Speed / 60f;

@@ -5,7 +5,6 @@ using CrumbSiege.Game.Tests.Support;
 namespace CrumbSiege.Game.Tests.Enemies.Logics;
 
 /// <summary>A pooled copy going back to its pool takes its logic's event handlers off its view.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class LogicReuseTests
 {
     /// <summary>

@@ -4,7 +4,6 @@ using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Enemies.Logics;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class TeleportLogicTests
 {
     private const float Frame = SpecialsRig.Speed / 60f;

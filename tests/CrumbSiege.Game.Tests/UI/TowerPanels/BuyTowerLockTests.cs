@@ -5,7 +5,6 @@ using CrumbSiege.Game.UI.TowerPanels;
 
 namespace CrumbSiege.Game.Tests.UI.TowerPanels;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class BuyTowerLockTests
 {
     public enum Situation
@@ -22,9 +21,9 @@ public sealed class BuyTowerLockTests
 
     public static TheoryData<Situation, TowerType, string, bool, string?, string> Cases => new()
     {
-        { Situation.WaveNotReached, TowerType.Catapult, "Unlocked at wave 8", true, "3/7", "0" },
+        { Situation.WaveNotReached, TowerType.Catapult, "Unlocked at wave 8", true, "4/8", "0" },
         { Situation.WaveReached, TowerType.Catapult, "", false, null, "3" },
-        { Situation.OtherWorldNotReached, TowerType.Toaster, "Unlocked at wave 20\nin the world \"Snack Station\"", true, "6/19", "0" },
+        { Situation.OtherWorldNotReached, TowerType.Toaster, "Unlocked at wave 20\nin the world \"Snack Station\"", true, "7/20", "0" },
         { Situation.MaxReached, TowerType.CookieJar, "Reached max amount of \nCookie Jars", false, null, "0" },
         { Situation.LoginStreakDayNotReached, TowerType.DonutLauncher, "Get an 5 day login streak!", true, "2/5", "0" },
         { Situation.LoginStreakNotStarted, TowerType.DonutLauncher, "Get an 5 day login streak!", true, "0/5", "0" },
@@ -88,9 +87,9 @@ public sealed class BuyTowerLockTests
 
         rig.OpenBuy(_ => { });
 
-        Assert.Equal("4/9", rig.Icon(TowerType.Catapult).ProgressBarText.Text);
-        Assert.Equal(4f / 9f, rig.Icon(TowerType.Catapult).ProgressFill, 5);
-        Assert.Equal("0/9", rig.Icon(TowerType.Toaster).ProgressBarText.Text);
+        Assert.Equal("5/10", rig.Icon(TowerType.Catapult).ProgressBarText.Text);
+        Assert.Equal(0.5f, rig.Icon(TowerType.Catapult).ProgressFill, 5);
+        Assert.Equal("1/10", rig.Icon(TowerType.Toaster).ProgressBarText.Text);
     }
 
     private static void Arrange(TowerPanelRig rig, Situation situation)

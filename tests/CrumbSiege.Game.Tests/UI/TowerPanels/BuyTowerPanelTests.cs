@@ -8,7 +8,6 @@ using CrumbSiege.Game.UI.TowerPanels;
 
 namespace CrumbSiege.Game.Tests.UI.TowerPanels;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class BuyTowerPanelTests
 {
     private const string BuyButton = TowerPanelRig.BuyPath + "/" + NewBuyTower.BuyButtonName;
@@ -123,5 +122,29 @@ public sealed class BuyTowerPanelTests
 
         Assert.True(rig.Buy.BuyButtonUsable);
         Assert.Equal(TowerPanelStyle.MainTextColor, rig.Icon(TowerType.CookieJar).PriceText.Color);
+    }
+
+    [Fact]
+    public void Once_closed_the_pictures_stay_faded_out_every_frame_until_the_panel_is_put_away()
+    {
+        using var rig = new TowerPanelRig();
+        rig.OpenBuy(_ => { });
+        Assert.True(rig.Tap(TowerPanelRig.BuyPath + "/" + PanelBuilder.CloseButtonName));
+
+        // The frames between the end of the pop-out and the panel being switched off.
+        var afterPopOut = new List<float>();
+        while (rig.Buy.IsVisible())
+        {
+            rig.Step();
+            rig.Buy.UpdatePanel();
+            if (rig.Buy.IsVisible() && !rig.Buy.IsAnimating())
+            {
+                afterPopOut.Add(rig.Buy.Icons.Max(i => i.IconAlpha));
+            }
+        }
+
+        Assert.NotEmpty(afterPopOut);
+        Assert.All(afterPopOut, alpha => Assert.Equal(0f, alpha));
+        Assert.Equal(1f, rig.Icon(TowerType.CookieJar).IconAlpha);
     }
 }

@@ -6,7 +6,6 @@ using CrumbSiege.Game.UI.TowerPanels;
 namespace CrumbSiege.Game.Tests.UI.TowerPanels;
 
 /// <summary>Holding the upgrade button, one frame of 1/64 s at a time.</summary>
-[Collection(GameConfigCollection.Name)]
 public sealed class LongPressUpgradeTests
 {
     private const string ButtonPath = TowerPanelRig.UpgradePath + "/" + UpgradeSellTower.UpgradeButtonName;

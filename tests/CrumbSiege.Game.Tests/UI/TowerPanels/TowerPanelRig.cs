@@ -111,10 +111,14 @@ internal sealed class TowerPanelRig : IDisposable
         }
     }
 
-    /// <summary>Opens the build panel with the buy action and lets the pop-in finish.</summary>
+    /// <summary>Opens the build panel with a buy action that builds nothing (the panel stays) and lets the pop-in finish.</summary>
     public void OpenBuy(Action<TowerType> buy)
     {
-        Buy.Show(buy);
+        Buy.Show(kind =>
+        {
+            buy(kind);
+            return false;
+        });
         Run(0.375f);
     }
 

@@ -9,7 +9,6 @@ using CrumbSiege.Game.UI.TowerPanels;
 
 namespace CrumbSiege.Game.Tests.UI.TowerPanels;
 
-[Collection(GameConfigCollection.Name)]
 public sealed class UpgradeSellTowerTests
 {
     private const string Sell = UpgradeSellTower.SellButtonName;

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Input;
+
+namespace CrumbSiege.Desktop.Input;
+
+internal enum InputEventKind
+{
+    PointerDown,
+    PointerUp,
+    KeyDown,
+}
+
+/// <summary>One press or release as it arrived: the pointer's position in window points, or the key.</summary>
+internal readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Keys Key = Keys.None)
+{
+    public static InputEvent PointerDown(Vector2 position) => new(InputEventKind.PointerDown, position);
+
+    public static InputEvent PointerUp(Vector2 position) => new(InputEventKind.PointerUp, position);
+
+    public static InputEvent KeyDown(Keys key) => new(InputEventKind.KeyDown, Vector2.Zero, key);
+}

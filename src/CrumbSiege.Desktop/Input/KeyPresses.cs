@@ -1,0 +1,19 @@
+using Microsoft.Xna.Framework.Input;
+
+namespace CrumbSiege.Desktop.Input;
+
+/// <summary>Turns the window's key events into one press per stroke: a key held down repeats nothing.</summary>
+internal sealed class KeyPresses(InputQueue queue)
+{
+    private readonly HashSet<Keys> held = [];
+
+    public void Down(Keys key)
+    {
+        if (held.Add(key))
+        {
+            queue.Add(InputEvent.KeyDown(key));
+        }
+    }
+
+    public void Up(Keys key) => held.Remove(key);
+}

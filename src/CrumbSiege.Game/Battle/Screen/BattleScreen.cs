@@ -1,0 +1,81 @@
+using CrumbSiege.Game.Towers;
+using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.BattleUi;
+using CrumbSiege.Game.UI.Recipe;
+
+namespace CrumbSiege.Game.BattleCore;
+
+/// <summary>The battle screen as the frame step sees it: the popups, the banners, the rewind and the bottom row.</summary>
+public sealed class BattleScreen : IBattleScreen
+{
+    private static readonly PanelSlot[] StartupSlots =
+        [PanelSlot.IdleBonusPanel, PanelSlot.LoginStreakPanel, PanelSlot.ChestOpening, PanelSlot.PrestigeCompletePanel];
+
+    private readonly UIManager ui;
+    private readonly WaveDisplays displays;
+    private readonly ReachWaveToUnlock reachWave;
+    private readonly ProtectTheRecipe protectTheRecipe;
+    private readonly BottomButtons buttons;
+    private readonly TowersController towers;
+    private readonly TowerSpotManager spots;
+    private readonly TowerSpotUnlockedBanner spotBanner;
+    private readonly BattlefieldTaps taps;
+    private WaveProgression? progression;
+    private SpecialEventButton? specialEventButton;
+
+    public BattleScreen(UIManager ui, WaveDisplays displays, ReachWaveToUnlock reachWave, ProtectTheRecipe protectTheRecipe,
+        TowerSpotUnlockedBanner spotBanner, BottomButtons buttons, TowersController towers, TowerSpotManager spots, BattlefieldTaps taps)
+    {
+        this.spotBanner = spotBanner;
+        this.ui = ui;
+        this.displays = displays;
+        this.reachWave = reachWave;
+        this.protectTheRecipe = protectTheRecipe;
+        this.buttons = buttons;
+        this.towers = towers;
+        this.spots = spots;
+        this.taps = taps;
+    }
+
+    public bool StartupPanelVisible => Array.Exists(StartupSlots, slot => ui.GetPanel(slot)?.IsVisible() == true);
+
+    public bool RewindPlaying => displays.Rewind.IsPlaying;
+
+    // The scene reloads at once, without a fade.
+    public bool WorldFadeShowing => false;
+
+    public bool WaveBannerShowing => displays.Banner.IsShowing;
+
+    public bool TapsBlocked => ui.ModalPanelVisible() || displays.Banner.IsShowing || spotBanner.IsShowing || reachWave.IsShowing
+        || protectTheRecipe.IsShowing;
+
+    /// <summary>The wave progression whose displays refresh every frame; set once it exists.</summary>
+    public void Attach(WaveProgression waveProgression) => progression = waveProgression;
+
+    // The start-up popups (prestige complete, idle bonus, login streak, app update) come with the systems that offer them.
+    public void OfferStartupPopups()
+    {
+    }
+
+    public void RefreshSpecialEventButton() => specialEventButton?.Refresh();
+
+    /// <summary>The special event button refreshed every frame; none when the game runs no special events.</summary>
+    public void AttachSpecialEvents(SpecialEventButton button) => specialEventButton = button;
+
+    public bool UIShouldPauseGame() => ui.UIShouldPauseGame();
+
+    public void UpdateWaveBanner(float realDeltaTime) => displays.Banner.UpdateBanner(realDeltaTime);
+
+    public void SetFastForwardButtonEnabled(bool enabled) => buttons.SetFastForwardButtonEnabled(enabled);
+
+    /// <summary>Badges and bottom buttons, the game panels, the range circle, the pulsing spots and the wave displays.</summary>
+    public void RefreshAfterStep(float realDeltaTime)
+    {
+        var placed = towers.PlacedTowerCount;
+        ui.UpdateGamePanels();
+        taps.CheckRangeCircle();
+        buttons.Refresh(placed);
+        spots.TogglePulsing(placed == 0);
+        progression?.UpdateDisplays(realDeltaTime);
+    }
+}
