@@ -29,6 +29,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private PointerSampler? pointerSampler;
     private readonly FocusTracker focus;
     private readonly DebugReadout? readout;
+    private readonly Task<(byte[]? Pixels, string? Error)> icon;
     private RenderTarget2D? target;
     private SpriteAtlas? atlas;
     private AtlasCache? atlasCache;
@@ -41,10 +42,12 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private int framesUpdated;
     private volatile bool exitRequested;
 
-    public GameHost(GameApp app, HostRun run)
+    /// <param name="icon">The window's icon being drawn (see <see cref="WindowIcon.RenderInBackground"/>).</param>
+    public GameHost(GameApp app, HostRun run, Task<(byte[]? Pixels, string? Error)> icon)
     {
         this.app = app;
         this.run = run;
+        this.icon = icon;
         graphics = new GraphicsDeviceManager(this)
         {
             HardwareModeSwitch = false,
@@ -61,6 +64,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         // Idle games keep running unfocused, and under Xvfb the window is never focused at all.
         InactiveSleepTime = TimeSpan.Zero;
         focus = new FocusTracker(run.ScreenshotFile is not null, app.GoToBackground, app.ReturnFromBackground);
+
         readout = run.Debug ? new DebugReadout(AppVersion.VersionName, TimeProvider.System) : null;
         if (run.ScreenshotFile is not null)
         {
@@ -252,8 +256,8 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
     private void DressWindow()
     {
-        var icon = WindowIcon.Render(run.IconFile, out var error);
-        if (icon is null || !SdlWindow.SetIcon(Window.Handle, icon, WindowIcon.Size))
+        var (pixels, error) = icon.GetAwaiter().GetResult();
+        if (pixels is null || !SdlWindow.SetIcon(Window.Handle, pixels, WindowIcon.Size))
         {
             Log.Warning("The window keeps the default icon" + (error is null ? "." : ": " + run.IconFile + ": " + error));
         }

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using CrumbSiege.Desktop;
 using CrumbSiege.Desktop.Audio;
 using CrumbSiege.Desktop.Audio.Device;
+using CrumbSiege.Desktop.Rendering;
 using CrumbSiege.Desktop.Startup;
 using CrumbSiege.Game;
 using CrumbSiege.Game.Config;
@@ -91,9 +92,18 @@ if (options.Seed is { } seed)
     gameOptions = gameOptions with { Seed = seed };
 }
 
-// The atlas the last run kept is read while the game and the window are made.
-var atlasCache = new CrumbSiege.Desktop.Rendering.AtlasCache(folders.AtlasCache);
+// The atlas the last run kept is read, and the window's icon drawn, while the game and the window are made.
+var atlasCache = new AtlasCache(folders.AtlasCache);
 atlasCache.StartPreload();
+var run = new HostRun(gameOptions.AssetsDirectory, atlasCache)
+{
+    ScreenshotFile = options.ScreenshotFile,
+    ScreenshotFrames = options.Frames,
+    Taps = options.Taps,
+    Debug = options.Debug,
+};
+
+var icon = WindowIcon.RenderInBackground(run.IconFile);
 
 // Without a device the game runs silent; with one, the sounds are rendered while the window opens.
 using var soundDevice = AudioStartup.TryOpen();
@@ -115,14 +125,6 @@ catch (Exception e) when (e is GameConfigLoadException or InvalidDataException)
     return ExitCodes.Failure;
 }
 
-var run = new HostRun(gameOptions.AssetsDirectory, atlasCache)
-{
-    ScreenshotFile = options.ScreenshotFile,
-    ScreenshotFrames = options.Frames,
-    Taps = options.Taps,
-    Debug = options.Debug,
-};
-
 GameHost? host = null;
 
 // A logout or `kill` closes the game like its window's close button, so it still saves.
@@ -136,7 +138,7 @@ using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSign
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 try
 {
-    host = new GameHost(app, run);
+    host = new GameHost(app, run, icon);
     if (synth is not null && soundDevice is not null)
     {
         host.Components.Add(new AudioPump(host, synth, soundDevice));
