@@ -42,7 +42,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private int framesUpdated;
     private volatile bool exitRequested;
 
-    /// <param name="icon">The window's icon being drawn (see <see cref="WindowIcon.RenderInBackground"/>).</param>
+    /// <param name="icon">The window's icon being drawn (see <see cref="WindowIconCache.LoadInBackground"/>).</param>
     public GameHost(GameApp app, HostRun run, Task<(byte[]? Pixels, string? Error)> icon)
     {
         this.app = app;

@@ -103,7 +103,7 @@ var run = new HostRun(gameOptions.AssetsDirectory, atlasCache)
     Debug = options.Debug,
 };
 
-var icon = WindowIcon.RenderInBackground(run.IconFile);
+var icon = new WindowIconCache(folders.IconCache).LoadInBackground(run.IconFile);
 
 // Without a device the game runs silent; with one, the sounds are rendered while the window opens.
 using var soundDevice = AudioStartup.TryOpen();

@@ -5,10 +5,6 @@ internal static class WindowIcon
 {
     public const int Size = 128;
 
-    /// <summary><see cref="Render"/> on a worker thread: the first SVG drawn pays for the SVG library's start.</summary>
-    public static Task<(byte[]? Pixels, string? Error)> RenderInBackground(string svgPath) =>
-        Task.Run(() => (Render(svgPath, out var error), error));
-
     /// <summary>RGBA bytes, <see cref="Size"/> pixels square, the art centred; null (with the reason) when the SVG cannot be drawn.</summary>
     public static byte[]? Render(string svgPath, out string? error)
     {
