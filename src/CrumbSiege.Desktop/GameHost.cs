@@ -130,6 +130,9 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         }
 
         var dt = run.ScreenshotFile is not null ? ScreenshotFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+
+        // Taps act before the game's frame; what they and the frame save lands whole.
+        using var together = app.Data.SaveTogether();
         DeliverInput();
         framesUpdated++;
         foreach (var tap in run.Taps)
@@ -140,8 +143,25 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
             }
         }
 
+        ApplyFrameRate();
         app.Update(dt);
         base.Update(gameTime);
+    }
+
+    // The player's frame rate setting; screenshot runs step at their own fixed frame time.
+    private void ApplyFrameRate()
+    {
+        if (run.ScreenshotFile is not null)
+        {
+            return;
+        }
+
+        var target = TimeSpan.FromSeconds(1.0 / app.PlayerSettings.TargetFrameRate);
+        if (TargetElapsedTime != target)
+        {
+            TargetElapsedTime = target;
+            Log.Info("Frame rate: " + app.PlayerSettings.TargetFrameRate + " per second.");
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -294,8 +314,15 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
                 case InputEventKind.KeyDown when e.Key == Keys.Escape:
                     app.Back();
                     break;
+                case InputEventKind.KeyDown when e.Key is Keys.Left or Keys.Right:
+                    app.Arrow(e.Key == Keys.Left ? -1 : 1);
+                    break;
             }
         }
+
+        // A held pointer drags once a frame, after this frame's presses and releases.
+        var held = Mouse.GetState();
+        pointer.Move(new System.Numerics.Vector2(held.X, held.Y) * pixelRatio, letterbox, app.Scene);
     }
 
     private void ToggleFullscreen()

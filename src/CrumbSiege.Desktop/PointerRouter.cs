@@ -4,8 +4,8 @@ using CrumbSiege.Game.Engine;
 namespace CrumbSiege.Desktop;
 
 /// <summary>
-/// Hands the pointer's presses and releases to the scene, in canvas units. A press on a letterbox
-/// bar is ignored; a release always follows a press the scene saw, and only such a press.
+/// Hands the pointer's presses, drags and releases to the scene, in canvas units. A press on a
+/// letterbox bar is ignored; a drag and a release always follow a press the scene saw, and only such a press.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -17,6 +17,15 @@ internal sealed class PointerRouter
         {
             down = true;
             scene.PointerDown(letterbox.WindowToCanvas(windowPosition));
+        }
+    }
+
+    /// <summary>Where the pressed pointer is now; nothing while it is up.</summary>
+    public void Move(Vector2 windowPosition, Letterbox letterbox, Scene scene)
+    {
+        if (down)
+        {
+            scene.PointerMove(letterbox.WindowToCanvas(windowPosition));
         }
     }
 

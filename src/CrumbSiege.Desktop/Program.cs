@@ -16,14 +16,14 @@ try
 }
 catch (UsageException e)
 {
-    Console.Error.WriteLine("crumb-siege: " + e.Message);
-    Console.Error.WriteLine(HostCommandLine.Usage);
+    HostConsole.Error("crumb-siege: " + e.Message);
+    HostConsole.Error(HostCommandLine.Usage);
     return ExitCodes.Usage;
 }
 
 if (options.ShowHelp)
 {
-    Console.WriteLine(HostCommandLine.Usage);
+    HostConsole.Out(HostCommandLine.Usage);
     return ExitCodes.Success;
 }
 
@@ -35,8 +35,8 @@ if (options.RenderSoundsDirectory is { } soundsFolder)
 var folders = AppFolders.ForCurrentUser(options.DataDirectory);
 if (options.SettingsFile is not null && !File.Exists(options.SettingsFile))
 {
-    Console.Error.WriteLine("crumb-siege: settings file not found: " + options.SettingsFile);
-    Console.Error.WriteLine(HostCommandLine.Usage);
+    HostConsole.Error("crumb-siege: settings file not found: " + options.SettingsFile);
+    HostConsole.Error(HostCommandLine.Usage);
     return ExitCodes.Usage;
 }
 
@@ -46,11 +46,11 @@ try
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine("crumb-siege: cannot use the data folder " + folders.Data + ": " + e.Message);
+    HostConsole.Error("crumb-siege: cannot use the data folder " + folders.Data + ": " + e.Message);
     return ExitCodes.Failure;
 }
 
-Log.AddSink(ConsoleLog.Write);
+ConsoleLog.Add();
 LogFileSink? logFile = null;
 try
 {
@@ -67,16 +67,14 @@ Log.Info("Crumb Siege starting; data folder " + folders.Data + (logFile is null 
 int NoDisplay(string reason)
 {
     // One line on the console; the log file keeps the same reason.
-    logFile?.Write(new LogEntry(LogLevel.Error, "Cannot open the game window: " + reason));
-    Console.Error.WriteLine("crumb-siege: cannot open the game window (" + reason + "). A display and an OpenGL 3 capable driver are needed.");
+    logFile?.TryWrite(new LogEntry(LogLevel.Error, "Cannot open the game window: " + reason));
+    HostConsole.Error("crumb-siege: cannot open the game window (" + reason + "). A display and an OpenGL 3 capable driver are needed.");
     return ExitCodes.NoDisplay;
 }
 
 if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) is { } missing)
 {
-    var code = NoDisplay(missing);
-    logFile?.Dispose();
-    return code;
+    return NoDisplay(missing);
 }
 
 var settings = SettingsLoader.Load(options.SettingsFile ?? folders.DefaultSettingsFile, Environment.GetEnvironmentVariable, options.SettingFlags);
@@ -107,11 +105,11 @@ var icon = new WindowIconCache(folders.IconCache).LoadInBackground(run.IconFile)
 
 // Without a device the game runs silent; with one, the sounds are rendered while the window opens.
 using var soundDevice = AudioStartup.TryOpen();
-var synth = soundDevice is null ? null : SynthAudioOutput.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
+var synth = soundDevice is null ? null : SynthSoundPlayers.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
 GameApp app;
 try
 {
-    app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), synth ?? (IAudioOutput)new SilentAudioOutput())
+    app = new GameApp(gameOptions, settings, new GamePlatform(new SystemLocalTime(), synth ?? (ISoundPlayers)new SilentSoundPlayers())
     {
         // Screenshot and test runs never start a browser.
         WebPages = options.IsScreenshotRun ? new LoggedWebPageOpener() : new SystemWebPageOpener(),
@@ -121,7 +119,7 @@ catch (Exception e) when (e is GameConfigLoadException or InvalidDataException)
 {
     // The game cannot run without its built-in content: say what is wrong instead of failing later.
     Log.Error(e.Message);
-    Console.Error.WriteLine("crumb-siege: cannot start: " + e.Message);
+    HostConsole.Error("crumb-siege: cannot start: " + e.Message);
     return ExitCodes.Failure;
 }
 
@@ -142,7 +140,6 @@ try
     if (synth is not null && soundDevice is not null)
     {
         host.Components.Add(new AudioPump(host, synth, soundDevice));
-        synth.StartMusic();
     }
 
     host.Run();
@@ -161,8 +158,9 @@ catch (Exception e) when (host is null || !host.GraphicsReady)
 }
 catch (Exception e)
 {
-    logFile?.Write(new LogEntry(LogLevel.Error, e.ToString()));
-    Console.Error.WriteLine("crumb-siege: stopped by an unexpected error: " + e.Message + (logFile is null ? "" : " (details in " + logFile.Path + ")"));
+    // The last chance to say what happened: a log file that cannot take it any more is skipped.
+    var detailed = logFile?.TryWrite(new LogEntry(LogLevel.Error, e.ToString())) == true;
+    HostConsole.Error("crumb-siege: stopped by an unexpected error: " + e.Message + (detailed ? " (details in " + logFile!.Path + ")" : ""));
     return ExitCodes.Failure;
 }
 finally
@@ -170,5 +168,4 @@ finally
     // The players go before the window, which may close the audio device behind them.
     soundDevice?.Dispose();
     host?.Dispose();
-    logFile?.Dispose();
 }

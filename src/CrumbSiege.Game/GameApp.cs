@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrumbSiege.Game.Audio;
 using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
@@ -6,9 +7,11 @@ using CrumbSiege.Game.Economy.Events;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.TestScenes;
 using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.Settings;
 using CrumbSiege.Game.Worlds;
 
 namespace CrumbSiege.Game;
@@ -28,6 +31,7 @@ public sealed class GameApp
     private readonly IRewardedVideo adverts = new NoRewardedVideo();
     private readonly HttpRequest httpRequest;
     private IDeveloperScene? developerScene;
+    private SaveProblemBanner? saveProblem;
     private bool reloadRequested;
 
     /// <summary>
@@ -41,7 +45,7 @@ public sealed class GameApp
         Options = options;
         Settings = settings;
         webPages = platform.WebPages;
-        context = new GameContext(options.Seed, platform.Time, platform.Audio);
+        context = new GameContext(options.Seed, platform.Time, platform.Sounds);
         context.MakeCurrent();
         context.Debug.SecretDebugPanelOverride = options.DebugMode;
         context.Config.Configure(options.DataDirectory, platform.Time);
@@ -57,6 +61,11 @@ public sealed class GameApp
         context.Services.Register<IUiStateStore>(uiStore);
         ui = new UIManager(uiStore);
         context.Services.Register(ui);
+        context.AudioManager.Init(AudioLibrary.Load(options.AssetsDirectory), new PanelAudioState(ui));
+        PlayerSettings = new SettingsManager(Data, context.AudioManager, context.Extras);
+        PlayerSettings.Load();
+        PlayerSettings.Apply();
+        context.Services.Register(PlayerSettings);
         coinsSettings = CoinsSettingsReader.Load(options.AssetsDirectory);
         Wallet = new CoinsManager(context.Resources, coinsSettings.AnimationTime, context.Audio, Data.SaveHard);
         context.Services.Register(Wallet);
@@ -70,8 +79,9 @@ public sealed class GameApp
         context.Services.Register(Events);
 
         // A world asked for on the command line is for this run only; otherwise the one last travelled to.
+        // An unknown world starts the first one.
         var world = options.StartWorld ?? Data.LoadSelectedWorldData()?.world_index ?? 0;
-        context.World.WorldIndex = Math.Clamp(world, 0, WorldSetup.WorldCount - 1);
+        context.World.WorldIndex = world is >= 0 and < WorldSetup.WorldCount ? world : 0;
         Scene = BuildScene();
         Events.LoadEventsFromCloud();
     }
@@ -90,6 +100,9 @@ public sealed class GameApp
     public BattleSession? Battle { get; private set; }
 
     public PersistentDataManager Data { get; }
+
+    /// <summary>The player's switches: music, sound, graphics quality and frame rate.</summary>
+    public SettingsManager PlayerSettings { get; }
 
     /// <summary>The game's wallet: both currencies, with or without a battle on screen.</summary>
     public CoinsManager Wallet { get; }
@@ -116,6 +129,9 @@ public sealed class GameApp
     public void Update(float realDeltaTime)
     {
         using var _ = context.Enter();
+
+        // What one frame saves lands whole: a purchase with the coins it took.
+        using var together = Data.SaveTogether();
         var clock = context.Clock;
         clock.Advance(realDeltaTime);
         context.MainThread.Drain();
@@ -123,6 +139,8 @@ public sealed class GameApp
         developerScene?.Update(clock.DeltaTime);
         Battle?.Update(clock.DeltaTime);
         Scene.Update(clock.DeltaTime);
+        context.AudioManager.Update(clock.DeltaTime);
+        saveProblem?.Update(clock.DeltaTime);
         if (reloadRequested)
         {
             ReloadScene();
@@ -133,6 +151,7 @@ public sealed class GameApp
     public void Tap(Vector2 canvasPoint)
     {
         using var _ = context.Enter();
+        using var together = Data.SaveTogether();
         Scene.Tap(canvasPoint);
     }
 
@@ -140,7 +159,15 @@ public sealed class GameApp
     public bool TapByName(string path)
     {
         using var _ = context.Enter();
+        using var together = Data.SaveTogether();
         return Scene.TapByName(path);
+    }
+
+    /// <summary>The left (−1) or right (+1) arrow key, as this game.</summary>
+    public void Arrow(int direction)
+    {
+        using var _ = context.Enter();
+        Battle?.Arrow(direction);
     }
 
     /// <summary>The back action (Esc): dismisses the top dismissable panel, else the upgrade panel; never a panel that waits for a choice.</summary>
@@ -153,12 +180,13 @@ public sealed class GameApp
         }
     }
 
-    /// <summary>The app lost focus or was minimised: the battle is saved.</summary>
+    /// <summary>The app lost focus or was minimised: the battle is saved and every save is on the disk.</summary>
     public void GoToBackground()
     {
         using var _ = context.Enter();
         Log.Info("App went to the background.");
         Battle?.Battle.SaveGameProgressState();
+        Data.Flush();
     }
 
     /// <summary>The app came back to the front.</summary>
@@ -170,12 +198,13 @@ public sealed class GameApp
         Events.LoadEventsFromCloud();
     }
 
-    /// <summary>The window is closing: the battle is saved.</summary>
+    /// <summary>The window is closing: the battle is saved and every save is on the disk.</summary>
     public void Quit()
     {
         using var _ = context.Enter();
         Log.Info("App is quitting.");
         Battle?.Battle.SaveGameProgressState();
+        Data.Flush();
     }
 
     /// <summary>Saves the battle and builds the scene "Main" again for the current world, after the frame in which it was asked.</summary>
@@ -183,6 +212,13 @@ public sealed class GameApp
     {
         reloadRequested = false;
         Battle?.Battle.SaveGameProgressState();
+        Battle?.Battle.SaveMusicPlayTime(context.AudioManager.CurrentMusicTime());
+        Data.Flush();
+        if (context.World.TravelTo is { } destination)
+        {
+            context.World.TravelTo = null;
+            context.World.WorldIndex = destination;
+        }
 
         // Nothing scheduled by the old scene may run against the new one.
         context.Delayed.CancelAll();
@@ -202,14 +238,27 @@ public sealed class GameApp
             LatestVersion.RefreshLatestAppVersion();
             SecureTime.Init(httpRequest);
             Battle = BattleSetup.Build(new BattleSetupInput(scene, context, Wallet, coinsSettings, Options, Clips, context.Clock, context.Delayed, Data, ui, preferences, analytics, adverts,
-                () => reloadRequested = true, OpenStorePage));
+                () => reloadRequested = true, OpenStorePage)
+            {
+                Settings = (PlayerSettings, new SettingsLinks(
+                    () => webPages.Open(Settings.CommunityPageAddress), () => webPages.Open(Settings.PrivacyPageAddress), AppVersion.VersionName, TurnDebugModeOn)),
+            });
+            context.AudioManager.AddMusicTrack(MusicTracks.Main, Battle.Battle.LastMusicPlayTime());
             Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);
         }
 
+        // Over everything else: the player hears once per run that progress cannot be saved.
+        saveProblem = SaveProblemBanner.Create(scene.Canvas, Data.TakeSaveProblemNotice);
         return scene;
     }
 
     private void OpenStorePage() => webPages.Open(Settings.StorePageAddress);
+
+    private void TurnDebugModeOn()
+    {
+        context.Debug.SecretDebugPanelOverride = true;
+        Log.Info("Debug mode on.");
+    }
 
     private void LoadWorld(Scene scene, int worldIndex)
     {

@@ -10,9 +10,11 @@ namespace CrumbSiege.Game.Tests;
 public sealed class GameAppTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("crumb-app-").FullName;
+    private readonly List<GameApp> started = [];
 
     public void Dispose()
     {
+        started.ForEach(app => app.Data.Flush());
         Directory.Delete(dataDir, recursive: true);
         DebugManager.SecretDebugPanelOverride = false;
         WorldSetup.WorldIndex = 0;
@@ -22,7 +24,7 @@ public sealed class GameAppTests : IDisposable
     [InlineData(null, 0)]
     [InlineData(1, 1)]
     [InlineData(2, 2)]
-    [InlineData(7, 2)]
+    [InlineData(7, 0)]
     public void Starts_in_the_asked_world_with_its_map_built(int? startWorld, int expectedWorld)
     {
         var app = Start(new GameOptions { DataDirectory = dataDir, StartWorld = startWorld });
@@ -42,6 +44,24 @@ public sealed class GameAppTests : IDisposable
 
         Start(new GameOptions { DataDirectory = dataDir });
 
+        Assert.False(File.Exists(Path.Combine(dataDir, "custom_game_config.json")));
+    }
+
+    [Fact]
+    public void A_debug_start_over_a_custom_configuration_lacking_records_plays_the_built_in_one_and_deletes_the_file()
+    {
+        var custom = ConfigFixtures.Complete("three towers");
+        custom.balance.towers.RemoveRange(3, custom.balance.towers.Count - 3);
+        File.WriteAllText(Path.Combine(dataDir, "custom_game_config.json"), ConfigFixtures.ToJson(custom));
+
+        var app = Start(new GameOptions { DataDirectory = dataDir, DebugMode = true });
+        for (var frame = 0; frame < 60; frame++)
+        {
+            app.Update(1f / 60f);
+        }
+
+        Assert.NotEqual("three towers", GameConfigManager.Get().RequireLoaded().name);
+        Assert.NotNull(app.Battle);
         Assert.False(File.Exists(Path.Combine(dataDir, "custom_game_config.json")));
     }
 
@@ -141,6 +161,11 @@ public sealed class GameAppTests : IDisposable
         Assert.True(app.Scene.World.Find("DamageNumbers")!.Children.Any(n => n.ActiveSelf), "damage numbers show");
     }
 
-    private static GameApp Start(GameOptions options) =>
-        new(options, OfflineSettings.Create(), new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
+    private GameApp Start(GameOptions options)
+    {
+        var app = new GameApp(options, OfflineSettings.Create(),
+            new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentSoundPlayers()));
+        started.Add(app);
+        return app;
+    }
 }

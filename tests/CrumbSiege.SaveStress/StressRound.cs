@@ -12,7 +12,7 @@ public static class StressRound
 {
     public const int World = 0;
 
-    /// <summary>Every id in the order one round saves it: "fast_forward" goes first within the battle save.</summary>
+    /// <summary>Every id in the order one round saves (and renames) it: "fast_forward" goes first within the battle save.</summary>
     public static readonly IReadOnlyList<string> FileIdsInSaveOrder =
     [
         PersistentDataManager.ResolveWorldFileName(PersistentDataManager.SoftCurrencyFileName, World),
@@ -35,8 +35,10 @@ public static class StressRound
     private static readonly TowerType[] TowerKinds =
         [.. Enum.GetValues<TowerType>().Where(t => t != TowerType.FastForward_Deprecated)];
 
+    /// <summary>One round's records, saved together as a battle save is.</summary>
     public static void Save(PersistentDataManager data, long round)
     {
+        using var together = data.SaveTogether();
         data.SaveSoft(World, Soft(round));
         data.SaveHard(Hard(round));
         var progress = Progress(round);

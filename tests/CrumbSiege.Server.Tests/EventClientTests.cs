@@ -70,7 +70,7 @@ public sealed class EventClientTests : IAsyncLifetime
     public void A_changed_event_file_is_picked_up_when_the_game_returns_to_the_front()
     {
         var settings = new GameSettings { TimeServerAddress = server.BaseAddress, EventServerAddress = server.BaseAddress, ConfigServerAddress = server.BaseAddress };
-        var app = new GameApp(new GameOptions { DataDirectory = dataDirectory }, settings, new GamePlatform(new StillDevice(), new SilentAudioOutput()));
+        var app = new GameApp(new GameOptions { DataDirectory = dataDirectory }, settings, new GamePlatform(new StillDevice(), new SilentSoundPlayers()));
         RunUntil(app, () => app.Events.GetSpecialEventData()?.title == "Double Crumb Days");
 
         var file = Path.Combine(content, "qarn", "event_1.json");

@@ -26,7 +26,7 @@ public sealed class GameStartTests : IAsyncLifetime
     public void A_started_game_anchors_its_clock_to_the_server_and_learns_the_latest_version()
     {
         using var log = new LogCapture();
-        var app = new GameApp(new GameOptions { DataDirectory = dataDirectory }, Settings(server.BaseAddress), new GamePlatform(new StillDevice(), new SilentAudioOutput()));
+        var app = new GameApp(new GameOptions { DataDirectory = dataDirectory }, Settings(server.BaseAddress), new GamePlatform(new StillDevice(), new SilentSoundPlayers()));
 
         RunUntil(app, () => app.SecureTime.Get()!.HasServerTime() && app.LatestVersion!.AppVersionStatus != LatestAppVersionChecker.Status.Refreshing);
 
@@ -39,7 +39,7 @@ public sealed class GameStartTests : IAsyncLifetime
     [Fact]
     public void A_game_whose_time_server_misbehaves_keeps_the_device_clock_and_plays_on()
     {
-        var app = new GameApp(new GameOptions { DataDirectory = dataDirectory }, Settings(server.Fault("not-json")), new GamePlatform(new StillDevice(), new SilentAudioOutput()));
+        var app = new GameApp(new GameOptions { DataDirectory = dataDirectory }, Settings(server.Fault("not-json")), new GamePlatform(new StillDevice(), new SilentSoundPlayers()));
 
         RunUntil(app, () => app.LatestVersion!.AppVersionStatus == LatestAppVersionChecker.Status.Error && server.Log.Count >= 2);
         for (var frame = 0; frame < 10; frame++)

@@ -1,29 +1,48 @@
 using System.Globalization;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Platform;
 
 namespace CrumbSiege.Desktop.Startup;
 
-/// <summary>Writes the log to a file, keeping the previous run's log as ".1".</summary>
-internal sealed class LogFileSink : IDisposable
+/// <summary>
+/// Writes the log to a file. Each run starts a fresh one and a long run rotates it by size; the
+/// previous files are kept as ".1" (the newest) to ".3".
+/// </summary>
+internal sealed class LogFileSink
 {
-    private readonly StreamWriter writer;
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+    public const int KeptFiles = 3;
 
-    public LogFileSink(string path)
+    private readonly RotatingTextFile file;
+
+    public LogFileSink(string path, long maxFileBytes = MaxFileBytes)
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-        if (File.Exists(path))
-        {
-            File.Move(path, path + ".1", overwrite: true);
-        }
-
-        writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        Path = path;
+        file = new RotatingTextFile(path, maxFileBytes, KeptFiles);
+        file.Rotate();
     }
 
-    public string Path { get; }
+    public string Path => file.Path;
 
     public void Write(LogEntry entry) =>
-        writer.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + LevelText(entry.Level) + " " + entry.Message);
+        file.AppendLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + LevelText(entry.Level) + " " + entry.Message);
+
+    /// <summary>
+    /// A line written past the log (the host's own last words); false when the file cannot take it,
+    /// since what happens then must not fail as well.
+    /// </summary>
+    public bool TryWrite(LogEntry entry)
+    {
+        try
+        {
+            Write(entry);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     public static string LevelText(LogLevel level) => level switch
     {
@@ -31,6 +50,4 @@ internal sealed class LogFileSink : IDisposable
         LogLevel.Error => "ERROR",
         _ => "INFO ",
     };
-
-    public void Dispose() => writer.Dispose();
 }

@@ -9,7 +9,7 @@ internal static class SoundExportCommand
 {
     public static int Run(string patchFile, string folder)
     {
-        Log.AddSink(ConsoleLog.Write);
+        ConsoleLog.Add();
         try
         {
             var set = SoundPatchFile.Load(patchFile);
@@ -17,19 +17,19 @@ internal static class SoundExportCommand
             bank.RenderAll();
             foreach (var line in SoundExport.Write(bank, set.Patches.Keys, folder))
             {
-                Console.WriteLine(line);
+                HostConsole.Out(line);
             }
 
             return ExitCodes.Success;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("crumb-siege: cannot write the sounds to " + folder + ": " + e.Message);
+            HostConsole.Error("crumb-siege: cannot write the sounds to " + folder + ": " + e.Message);
             return ExitCodes.Failure;
         }
         finally
         {
-            Log.RemoveSink(ConsoleLog.Write);
+            ConsoleLog.Remove();
         }
     }
 }

@@ -14,7 +14,7 @@ internal sealed class SystemWebPageOpener : IWebPageOpener
     {
         if (!IsWebAddress(address))
         {
-            Log.Warning("Not opening \"" + address + "\": only http and https addresses are opened.");
+            Log.Warning("Not opening " + WebAddressForLog.Of(address) + ": only http and https addresses are opened.");
             return;
         }
 
@@ -24,11 +24,11 @@ internal sealed class SystemWebPageOpener : IWebPageOpener
                 : OperatingSystem.IsMacOS() ? new ProcessStartInfo("open") { ArgumentList = { address } }
                 : new ProcessStartInfo(address) { UseShellExecute = true };
             using var process = Process.Start(start);
-            Log.Info("Opened the web page " + address);
+            Log.Info("Opened the web page " + WebAddressForLog.Of(address));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Warning("Cannot open the web page " + address + ": " + e.Message);
+            Log.Warning("Cannot open the web page " + WebAddressForLog.Of(address) + ": " + e.Message);
         }
     }
 

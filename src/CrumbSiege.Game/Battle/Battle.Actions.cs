@@ -36,6 +36,28 @@ public sealed partial class Battle
 
     public void SaveGameProgressState() => Links.Progress.SaveGameProgressState();
 
+    /// <summary>
+    /// From wave 20 on: the world's cupcakes grow by the reward of the current wave and the battle
+    /// goes back to wave 1, keeping towers, balances, the highest wave, keys and ribbons. Paused
+    /// until the scene reloads; false (nothing changes) below wave 20.
+    /// </summary>
+    public bool PrestigeWarpToWave1()
+    {
+        var n = GetCurrentWave();
+        if (!PrestigeProps.CanWarp(n - 1) || Progression is not { } progression)
+        {
+            return false;
+        }
+
+        var world = Economy.WorldSetup.WorldIndex;
+        Links.Worlds.AddCupcakes(world, Links.Worlds.GetCupcakeReward(n - 1));
+        progression.SetWave(0);
+        parts.Statistics.CountPrestige();
+        SaveGameProgressState();
+        IsPaused = true;
+        return true;
+    }
+
     /// <summary>False when the current world has no saved battle.</summary>
     public bool LoadGameProgressState() => Links.Progress.LoadGameProgressState();
 

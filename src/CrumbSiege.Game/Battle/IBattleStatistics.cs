@@ -7,4 +7,7 @@ public interface IBattleStatistics
 
     /// <summary>One enemy killed: the kill achievement and the enemies-killed statistic.</summary>
     void CountKill();
+
+    /// <summary>One prestige: the Prestiges statistic.</summary>
+    void CountPrestige();
 }

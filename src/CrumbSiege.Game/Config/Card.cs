@@ -71,6 +71,9 @@ public sealed partial class GameConfig
         /// The modifier of a card of this level, by the card's category (tower 0, enemy 1, world 2) and
         /// property value within that category; 1 (no effect) for any other combination.
         /// </summary>
+        public float GetMod(Cards.CardType cardType) => GetMod((int)cardType.CardCategory, cardType.RawPropertyType);
+
+        /// <summary>The modifier by raw category and property, as saved cards give them.</summary>
         public float GetMod(int cardCategory, int propertyType) => (cardCategory, propertyType) switch
         {
             (TowerCategory, 0) => towerRange,

@@ -10,16 +10,16 @@ public sealed partial class GameConfig
         [JsonPropertyName("type_name")]
         public string typeName = "";
 
-        /// <summary>Filled from typeName when the document is loaded.</summary>
-        [JsonPropertyName("type")]
+        /// <summary>Filled from typeName when the configuration is read; a value given in the file is ignored.</summary>
+        [JsonIgnore]
         public ItemType type;
 
         /// <summary>Tower kind name for a tower, chest size name for a chest, otherwise ignored.</summary>
         [JsonPropertyName("sub_type_name")]
         public string subTypeName = "";
 
-        /// <summary>A TowerType or ChestType value, else 0; filled when the document is loaded.</summary>
-        [JsonPropertyName("sub_type")]
+        /// <summary>A TowerType or ChestType value, else 0; filled when the configuration is read, a given value ignored.</summary>
+        [JsonIgnore]
         public int subType;
 
         [JsonPropertyName("amount")]

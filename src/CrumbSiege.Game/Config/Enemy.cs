@@ -10,8 +10,8 @@ public sealed partial class GameConfig
         [JsonPropertyName("type_name")]
         public string typeName = "";
 
-        /// <summary>Filled from typeName when the document is loaded.</summary>
-        [JsonPropertyName("type")]
+        /// <summary>Filled from typeName when the configuration is read; a value given in the file is ignored.</summary>
+        [JsonIgnore]
         public EnemyType type;
 
         [JsonPropertyName("name")]

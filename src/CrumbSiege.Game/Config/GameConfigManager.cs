@@ -38,7 +38,10 @@ public sealed class GameConfigManager
         loadFailure = null;
     }
 
-    /// <summary>Plays the custom configuration while the debug mode is on and it loads; otherwise the built-in one.</summary>
+    /// <summary>
+    /// Plays the custom configuration while the debug mode is on and it loads and holds everything the
+    /// game needs; otherwise the custom file is logged, deleted, and the built-in one is played.
+    /// </summary>
     public void LoadConfig()
     {
         if (GameContext.Current.Debug.SecretDebugPanelOverride && CustomGameConfig.IsAvailable())
@@ -111,7 +114,16 @@ public sealed class GameConfigManager
             return false;
         }
 
-        GameConfig = GameConfigReader.Load(text, out problem);
+        var config = GameConfigReader.Load(text, out problem);
+
+        // A file the reader takes can still lack records the game looks up by position.
+        if (config is not null && GameConfigReader.CheckContent(config) is { Count: > 0 } missing)
+        {
+            problem = "It lacks what the game needs: " + string.Join(" ", missing);
+            config = null;
+        }
+
+        GameConfig = config;
         loadFailure = GameConfig is null ? "Couldn't load the custom game config. " + problem : null;
         LogSuccessfulLoad();
         return GameConfig is not null;

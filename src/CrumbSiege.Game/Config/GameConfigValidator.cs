@@ -2,8 +2,9 @@ namespace CrumbSiege.Game.Config;
 
 /// <summary>
 /// The checks a document must pass before anyone reads it: the required tables, no null entries,
-/// keyframe lists the wave builder can interpolate, and a record for every enemy kind that a world's
-/// waves bring onto the path (the readers look records up by position and would fail mid-battle).
+/// keyframe lists the wave builder can interpolate, a record for every enemy kind that a world's
+/// waves bring onto the path (the readers look records up by position and would fail mid-battle),
+/// and the numbers that size what the game builds within <see cref="GameConfigBounds"/>.
 /// </summary>
 internal static class GameConfigValidator
 {
@@ -47,6 +48,11 @@ internal static class GameConfigValidator
         for (var w = 0; w < balance.worlds.Count; w++)
         {
             CheckWorld(problems, w, balance.worlds[w], balance.enemies.Count);
+        }
+
+        if (problems.Count == 0)
+        {
+            GameConfigBounds.Check(problems, balance);
         }
 
         return problems;

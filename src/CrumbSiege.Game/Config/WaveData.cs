@@ -24,8 +24,8 @@ public sealed class WaveData
     [JsonPropertyName("blend_mode_name")]
     public string blendModeName = "";
 
-    /// <summary>Filled from blendModeName when the document is loaded.</summary>
-    [JsonPropertyName("blend_mode")]
+    /// <summary>Filled from blendModeName when the configuration is read; a value given in the file is ignored.</summary>
+    [JsonIgnore]
     public BlendMode blendMode;
 
     [JsonPropertyName("enemies")]

@@ -8,8 +8,8 @@ public sealed class WaveEnemyData
     [JsonPropertyName("type_name")]
     public string typeName = "";
 
-    /// <summary>Filled from typeName when the document is loaded.</summary>
-    [JsonPropertyName("type")]
+    /// <summary>Filled from typeName when the configuration is read; a value given in the file is ignored.</summary>
+    [JsonIgnore]
     public EnemyType type;
 
     /// <summary>Enemy level in the first pass through the world's waves.</summary>
@@ -31,7 +31,8 @@ public sealed class WaveEnemyData
     [JsonPropertyName("distribution_type_name")]
     public string distributionTypeName = "";
 
-    [JsonPropertyName("distribution_type")]
+    /// <summary>Filled from distributionTypeName when the configuration is read; a value given in the file is ignored.</summary>
+    [JsonIgnore]
     public DistributionType distributionType;
 
     /// <summary>

@@ -4,7 +4,7 @@ namespace CrumbSiege.Game.Config;
 internal readonly record struct WebRequestResult(bool Success, string Error, string Body, byte[]? Bytes = null)
 {
     // A failing server may answer with megabytes of text; the log keeps the start of it.
-    private const int MaxLoggedBodyLength = 2000;
+    internal const int MaxLoggedBodyLength = 200;
 
     public static WebRequestResult Ok(string body) => new(true, "", body);
 

@@ -1,8 +1,10 @@
+using CrumbSiege.Game.Audio;
 using CrumbSiege.Game.Cards;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Settings;
 
 namespace CrumbSiege.Game;
 
@@ -20,12 +22,14 @@ public sealed class GameContext
     // thread that never entered a game gets a fresh neutral one of its own on first use.
     private static readonly AsyncLocal<GameContext?> Ambient = new();
 
-    public GameContext(ulong seed = 1, ILocalTimeProvider? time = null, IAudioOutput? audio = null)
+    public GameContext(ulong seed = 1, ILocalTimeProvider? time = null, ISoundPlayers? sounds = null)
     {
         Random = new SeededRandom(seed);
         CosmeticRandom = new SeededRandom(seed ^ CosmeticSeedSalt);
         Time = time ?? new StillLocalTime();
-        Audio = audio ?? new SilentAudioOutput();
+        AudioManager = new AudioManager(sounds ?? new SilentSoundPlayers(), Clock, CosmeticRandom);
+        AudioManager.Init(AudioLibrary.Empty, null);
+        Audio = AudioManager;
         Delayed = new DelayedActions(Clock);
     }
 
@@ -43,9 +47,16 @@ public sealed class GameContext
     /// <summary>Card modifiers and passive boosts; neutral until a card collection is owned.</summary>
     public ICardBoosts Boosts { get; set; } = new NeutralCardBoosts();
 
+    /// <summary>The sound front: players, limits and music; kept across scene reloads.</summary>
+    public AudioManager AudioManager { get; }
+
+    /// <summary>Where game code sends its sounds: the audio manager, or a recording stand-in in tests.</summary>
     public IAudioOutput Audio { get; set; }
 
     public DebugFlags Debug { get; } = new();
+
+    /// <summary>Off under the "FAST" graphics setting.</summary>
+    public CosmeticExtras Extras { get; } = new();
 
     /// <summary>The simulation's source: decides anything that changes the game.</summary>
     public IRandom Random { get; }

@@ -1,10 +1,10 @@
+using CrumbSiege.Game.Config;
+
 namespace CrumbSiege.Game.Economy;
 
 /// <summary>Every cupcake of the current world raises its earnings by 1 %.</summary>
 public static class RewardHelper
 {
-    public const float RewardBonusPerCupcake = 0.01f;
-
     /// <summary>Cupcakes of the current world of the game being run.</summary>
     public static Func<int> CurrentWorldCupcakes
     {
@@ -12,5 +12,5 @@ public static class RewardHelper
         set => GameContext.Current.World.Cupcakes = value;
     }
 
-    public static float GetRewardMultiplier() => 1f + RewardBonusPerCupcake * CurrentWorldCupcakes();
+    public static float GetRewardMultiplier() => 1f + PrestigeProps.GetRewardBonusPerCupcake() * CurrentWorldCupcakes();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using CrumbSiege.Game.Cards;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Towers;
 
@@ -189,7 +190,7 @@ public sealed partial class EnemiesController
         enemy.SetPostDeathRenderingOrder();
         if (tower is not null)
         {
-            tower.KillCount++;
+            tower.KillCount = Saturating.Increment(tower.KillCount);
         }
 
         crumbs?.Burst(enemy.GetPosition());

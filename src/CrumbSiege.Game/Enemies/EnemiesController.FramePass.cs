@@ -11,7 +11,7 @@ public sealed partial class EnemiesController
     private void Step(Enemy enemy, float dt)
     {
         var fraction = enemy.health / enemy.startHealth;
-        enemy.HealthBar?.Refresh(fraction, dt, enemy.startHealth, enemy.isDead);
+        enemy.HealthBar?.Refresh(fraction, dt, enemy.startHealth, enemy.isDead || enemy.IsAway);
         Grow(enemy, dt);
         if (enemy.flashAmount > 0f)
         {

@@ -88,7 +88,7 @@ public sealed class Enemy : Component
 
     public int Level { get; set; }
 
-    /// <summary>The animator on the enemy object itself, which stays off while the enemy grows in.</summary>
+    /// <summary>The animator on the enemy object itself, which plays the hit reactions and stays off while the enemy grows in.</summary>
     public Animator? OwnAnimator => ownAnimator;
 
     /// <summary>Where this enemy's damage numbers go; set by the controller that spawns it.</summary>
@@ -99,6 +99,9 @@ public sealed class Enemy : Component
 
     /// <summary>Set during a frame pass for enemies leaving the live list.</summary>
     internal bool MarkedForRemoval { get; set; }
+
+    /// <summary>The body is away (a teleport, between vanishing and reappearing): its shadow and health bar are away too.</summary>
+    public bool IsAway { get; private set; }
 
     public bool IsStunned => stunTimeLeft > 0f;
 
@@ -113,7 +116,16 @@ public sealed class Enemy : Component
         EnemyView = Owner.GetComponentInChildren<EnemyViewBase>();
         damageTextLocation = Owner.Find("DamageTextLocation");
         boundingBox = Owner.GetComponent<EnemyBounds>();
-        ownAnimator = Owner.GetComponent<Animator>();
+        ownAnimator = null;
+        foreach (var component in Owner.Components)
+        {
+            if (component is Animator animator && animator != EnemyView?.Animator)
+            {
+                ownAnimator = animator;
+                break;
+            }
+        }
+
         shadow = Owner.Find("Shadow");
         HealthBar = Owner.GetComponentInChildren<EnemyHealthBar>();
         healthBar = HealthBar?.Fill;
@@ -202,9 +214,10 @@ public sealed class Enemy : Component
     public void ResetAnimation()
     {
         var start = random.Range(0f, 1f);
-        EnemyView?.Animator?.ResetAllTriggers();
+        ownAnimator?.ResetAllTriggers();
+        ownAnimator?.Stop();
         EnemyView?.PlayAnimation(EnemyAnimations.Walk, start);
-        shadow?.SetActive(true);
+        SetAway(false);
         if (deathMoneyUpGroup is not null)
         {
             deathMoneyUpGroup.LocalPosition = MoneyLabelRestPosition;
@@ -213,17 +226,28 @@ public sealed class Enemy : Component
 
     public void PlayDieAnimation()
     {
-        // A hit reaction asked for in the same frame must not take over from the death.
-        EnemyView?.Animator?.ResetAllTriggers();
+        // A hit reaction asked for in the same frame must not squash the death pop.
+        ownAnimator?.ResetAllTriggers();
         EnemyView?.PlayAnimation(EnemyAnimations.Die);
         shadow?.SetActive(false);
     }
 
+    /// <summary>Sends the body away (shadow and health bar gone at once; the frame pass keeps the bar hidden) or brings it back.</summary>
+    public void SetAway(bool away)
+    {
+        IsAway = away;
+        shadow?.SetActive(!away);
+        if (away)
+        {
+            HealthBar?.Owner.SetActive(false);
+        }
+    }
+
     public void PlayStretchAnimation() => Trigger(ownAnimator, EnemyAnimations.StretchTrigger);
 
-    public void PlayJumpAnimation() => Trigger(EnemyView?.Animator, EnemyAnimations.JumpTrigger);
+    public void PlayJumpAnimation() => Trigger(ownAnimator, EnemyAnimations.JumpTrigger);
 
-    public void PlaySquashAnimation() => Trigger(EnemyView?.Animator, EnemyAnimations.SquashTrigger);
+    public void PlaySquashAnimation() => Trigger(ownAnimator, EnemyAnimations.SquashTrigger);
 
     public void SetPostDeathRenderingOrder() => EnemyView?.SetPostDeathRenderingOrder();
 
@@ -244,19 +268,16 @@ public sealed class Enemy : Component
         deathMoneyUpGroup?.SetActive(false);
     }
 
-    /// <summary>Hit reactions play over the walk only, so a teleport or a death is never cut short by one.</summary>
+    /// <summary>
+    /// Hit reactions play on their own animator over whatever the body plays. A reaction plays
+    /// through before the next, so a tower hitting every frame gives a wobble, not a stuck pose;
+    /// the dead react no more.
+    /// </summary>
     private void Trigger(Animator? animator, string trigger)
     {
-        if (animator is null || isDead || animator.CurrentState is not (EnemyAnimations.Walk or EnemyAnimations.WalkBite))
+        if (animator is not null && !isDead && (animator.CurrentClip is null || animator.IsFinished))
         {
-            return;
+            animator.SetTrigger(trigger);
         }
-
-        if (EnemyView is EnemySpriteView { } view && !view.CanTrigger(trigger))
-        {
-            return;
-        }
-
-        animator.SetTrigger(trigger);
     }
 }

@@ -4,11 +4,12 @@ using CrumbSiege.Game.Engine;
 namespace CrumbSiege.Game.Enemies;
 
 /// <summary>
-/// The clip tables of the enemy animators: the state names the enemy code plays, the clips
-/// behind them for each kind, and the hit reactions that return to the walk. A state whose clip
-/// is missing is reported once and then skipped, so an enemy without art motion still walks,
-/// dies and counts. The extra parts of the special kinds (beam, lifts, shield, whip crack) share
-/// one further table.
+/// The clip tables of the enemy animators: the state names the enemy code plays and the clips
+/// behind them for each kind (the body's table), and the hit reactions, which play on an animator
+/// of their own over whatever the body plays, so a hit never cuts a walk, a whip, a teleport, a
+/// daze, a stomp or a roar, nor its callback or events. A state whose clip is missing is reported
+/// once and then skipped, so an enemy without art motion still walks, dies and counts. The extra
+/// parts of the special kinds (beam, lifts, shield, whip crack) share one further table.
 /// </summary>
 public sealed class EnemyAnimations
 {
@@ -38,15 +39,13 @@ public sealed class EnemyAnimations
     public const string ShieldUp = "Up";
     public const string ShieldPulse = "Pulse";
     public const string WhipCrack = "WhipCrack";
+    public const string DeathExplosion = "DeathExplosion";
 
     private static readonly (string State, string Clip)[] StateClips =
     [
         (Walk, "enemy_walk"),
         (WalkBite, "enemy_walk_bite"),
         (Die, "enemy_die"),
-        ("Stretch", "enemy_stretch"),
-        ("Jump", "enemy_jump"),
-        ("Squash", "enemy_squash"),
     ];
 
     /// <summary>Where a kind's clip differs from the shared one; the special states exist only for their kinds.</summary>
@@ -95,13 +94,14 @@ public sealed class EnemyAnimations
         (ShieldUp, "force_field_up"),
         (ShieldPulse, "force_field_pulse"),
         (WhipCrack, "whip_crack"),
+        (DeathExplosion, "death_explosion"),
     ];
 
-    private static readonly (string Trigger, string State)[] Triggers =
+    private static readonly (string Trigger, string State, string Clip)[] HitReactions =
     [
-        (StretchTrigger, "Stretch"),
-        (JumpTrigger, "Jump"),
-        (SquashTrigger, "Squash"),
+        (StretchTrigger, "Stretch", "enemy_stretch"),
+        (JumpTrigger, "Jump", "enemy_jump"),
+        (SquashTrigger, "Squash", "enemy_squash"),
     ];
 
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
@@ -121,6 +121,16 @@ public sealed class EnemyAnimations
         {
             PartController.MapState(state, clip);
         }
+
+        // A missing clip is never asked for.
+        HitController = new AnimatorController();
+        foreach (var (trigger, state, clip) in HitReactions)
+        {
+            if (clips.TryGet(clip, out _))
+            {
+                HitController.MapState(state, clip).OnTrigger(trigger, state);
+            }
+        }
     }
 
     public AnimationClipLibrary Clips { get; }
@@ -128,10 +138,21 @@ public sealed class EnemyAnimations
     /// <summary>The table of the special kinds' extra parts.</summary>
     public AnimatorController PartController { get; }
 
+    /// <summary>The table of the hit reactions, the same for every kind.</summary>
+    public AnimatorController HitController { get; }
+
     public AnimatorController ControllerFor(EnemyType kind) => kindControllers[(int)kind];
 
     /// <summary>The body animator of an enemy of the kind.</summary>
     public Animator CreateAnimator(EnemyType kind) => new(Clips, ControllerFor(kind));
+
+    /// <summary>The enemy object's own animator, which plays the hit reactions and rests between them.</summary>
+    public Animator CreateHitAnimator()
+    {
+        var animator = new Animator(Clips, HitController);
+        animator.OnFinished += _ => animator.Stop();
+        return animator;
+    }
 
     /// <summary>The animator of one extra part (a beam, a lift, a shield, a whip crack).</summary>
     public Animator CreatePartAnimator() => new(Clips, PartController);
@@ -148,20 +169,6 @@ public sealed class EnemyAnimations
         if (reportedMissing.Add(clip))
         {
             Log.Warning($"Enemy animation \"{state}\" has no clip \"{clip}\"; enemies go on without it.");
-        }
-
-        return false;
-    }
-
-    /// <summary>Whether the trigger leads to a state whose clip exists.</summary>
-    public bool CanTrigger(Animator animator, string trigger)
-    {
-        foreach (var (name, state) in Triggers)
-        {
-            if (name == trigger)
-            {
-                return CanPlay(animator, state);
-            }
         }
 
         return false;
@@ -187,13 +194,7 @@ public sealed class EnemyAnimations
             }
         }
 
-        // Without a walk clip a reaction holds its last pose instead of asking for a clip that is not there.
         var back = Clips.TryGet(controller.ClipOf(Walk), out _) ? Walk : null;
-        foreach (var (trigger, state) in Triggers)
-        {
-            controller.OnTrigger(trigger, state, back);
-        }
-
         foreach (var (owner, parameter, state) in KindBools)
         {
             // The boss walks on when its stomp or roar ends; a missing clip is never asked for.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Platform;
 
 namespace CrumbSiege.Game.Enemies;
 
@@ -23,6 +24,9 @@ public sealed class EnemyBuilder
         this.random = random;
     }
 
+    /// <summary>Where the walk's step sounds go; none are heard without it.</summary>
+    public IAudioOutput? StepSounds { get; init; }
+
     public Enemy Build(EnemyTemplate template)
     {
         var h = template.Height;
@@ -34,10 +38,16 @@ public sealed class EnemyBuilder
         });
         root.AddComponent(new EnemyBounds { Offset = new Vector2(0f, h * 0.5f) });
         var animator = root.AddComponent(animations.CreateAnimator(template.Kind));
+        if (StepSounds is not null)
+        {
+            EnemyFootSteps.Attach(animator, StepSounds);
+        }
+
+        root.AddComponent(animations.CreateHitAnimator());
 
         var visual = root.AddChild("Visual");
         var picture = visual.AddComponent(new Sprite(template.SpriteId, h) { Pivot = new Vector2(0.5f, 0f), Layer = SortingLayer.Units });
-        visual.AddComponent(new EnemySpriteView(picture, animator, animations));
+        visual.AddComponent(new EnemySpriteView(picture, animator, animations) { DeathExplosion = DeathExplosion.Create(root, h, animations) });
 
         var shadowWidth = h * 0.75f;
         root.AddChild("Shadow").AddComponent(new Sprite("worlds/shadow", shadowWidth * 0.4f) { Layer = SortingLayer.Decals });

@@ -2,6 +2,7 @@ using System.Numerics;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.Platform;
 
 namespace CrumbSiege.Game.Enemies;
@@ -41,6 +42,9 @@ public sealed class EnemyDamagePool
     /// <summary>Colour of critical hits (a scene setting).</summary>
     public Color textCriticalHitRedColor = Color.FromHex("#ff3b2f");
 
+    /// <summary>While off, numbers rise without their pop.</summary>
+    public CosmeticExtras Extras { get; init; } = new();
+
     /// <summary>Numbers showing now.</summary>
     public int VisibleCount
     {
@@ -78,7 +82,8 @@ public sealed class EnemyDamagePool
             criticalHit ? textCriticalHitRedColor : Color.White,
             criticalHit ? CriticalSize : NormalSize,
             angle,
-            position);
+            position,
+            Extras.On);
         PlayHitSound(criticalHit, towerType);
     }
 

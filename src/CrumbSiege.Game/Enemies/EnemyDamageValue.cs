@@ -18,10 +18,13 @@ public sealed class EnemyDamageValue : Component
     public float animationTime;
 
     private Vector3 start;
+    private bool pops = true;
 
     /// <summary>Starts the number at a world position.</summary>
-    public void Show(string text, bool criticalHit, Color color, float size, float angle, Vector3 position)
+    /// <param name="pop">Whether it swells and shrinks as it rises; without, it keeps its size.</param>
+    public void Show(string text, bool criticalHit, Color color, float size, float angle, Vector3 position, bool pop = true)
     {
+        pops = pop;
         damageValue.Text = text;
         damageValue.Color = color;
         damageValue.Size = size;
@@ -56,6 +59,6 @@ public sealed class EnemyDamageValue : Component
     {
         var p = EnemyDamageTextAnim.Progress(animationTime);
         Owner.Position = start + new Vector3(0f, EnemyDamageTextAnim.Height(p), 0f);
-        Owner.LocalScale = EnemyDamageTextAnim.Scale(p);
+        Owner.LocalScale = pops ? EnemyDamageTextAnim.Scale(p) : Vector2.One;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Settings;
 
 namespace CrumbSiege.Game.Enemies;
 
@@ -37,8 +38,16 @@ public sealed class EnemyDeathCrumbs
 
     public int LiveCount => live.Count;
 
+    /// <summary>No crumbs fly while the extras are off.</summary>
+    public CosmeticExtras Extras { get; init; } = new();
+
     public void Burst(Vector2 centre)
     {
+        if (!Extras.On)
+        {
+            return;
+        }
+
         for (var i = 0; i < CrumbsPerDeath; i++)
         {
             var obj = pool.Get();

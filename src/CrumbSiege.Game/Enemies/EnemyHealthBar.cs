@@ -21,10 +21,10 @@ public sealed class EnemyHealthBar : Component
 
     public Sprite Fill { get; }
 
-    /// <summary>One frame: <paramref name="fraction"/> is health over full health.</summary>
-    public void Refresh(float fraction, float dt, float startHealth, bool dead)
+    /// <summary>One frame: <paramref name="fraction"/> is health over full health; a dead or away enemy shows no bar.</summary>
+    public void Refresh(float fraction, float dt, float startHealth, bool hidden)
     {
-        Owner.SetActive(fraction < 1f && !dead);
+        Owner.SetActive(fraction < 1f && !hidden);
         var fill = Fill.FillAmount;
         if (fill > fraction)
         {

@@ -10,6 +10,8 @@ public sealed class EnemySpriteView : EnemyViewBase
 {
     public static readonly Color IcedTint = new(0.55f, 0.8f, 1f);
 
+    public const string NoDeathExplosionMessage = "No deathExplosion";
+
     private readonly Sprite sprite;
     private readonly Animator? animator;
     private readonly EnemyAnimations animations;
@@ -28,17 +30,31 @@ public sealed class EnemySpriteView : EnemyViewBase
 
     public bool IsIced => iced;
 
+    /// <summary>The burst a death plays over the enemy's pop; a view without one says so when it dies.</summary>
+    public DeathExplosion? DeathExplosion { get; init; }
+
     public float Fade => fade;
 
     public override Animator? Animator => animator;
 
     public override string? GetActiveAnimation() => animator?.CurrentState;
 
-    /// <summary>Whether a hit reaction has a clip to play.</summary>
-    public bool CanTrigger(string trigger) => animator is not null && animations.CanTrigger(animator, trigger);
-
     public override void PlayAnimation(string clipName, float normalizedTime = 0f, Action? animationFinishedCallback = null)
     {
+        if (clipName == EnemyAnimations.Die)
+        {
+            if (DeathExplosion is null)
+            {
+                Log.Error(NoDeathExplosionMessage);
+            }
+
+            DeathExplosion?.Play();
+        }
+        else
+        {
+            DeathExplosion?.Hide();
+        }
+
         if (animator is not null && animations.CanPlay(animator, clipName))
         {
             animator.Play(clipName, normalizedTime, animationFinishedCallback);

@@ -21,7 +21,7 @@ public abstract class EnemyViewBase : Component
     /// <summary>0..1: how white the enemy is drawn after a hit.</summary>
     public abstract void SetFlash(float flashAmount);
 
-    /// <summary>The animator that hit reactions trigger on, if the view has one.</summary>
+    /// <summary>The body's animator (walk, death and the kinds' own clips), if the view has one.</summary>
     public virtual Animator? Animator => null;
 
     /// <summary>The state playing, or none.</summary>

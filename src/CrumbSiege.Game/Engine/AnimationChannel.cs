@@ -1,23 +1,27 @@
 namespace CrumbSiege.Game.Engine;
 
 /// <summary>
-/// One animated property of one object, and how the animator's value is layered on the game's.
-/// The rest value is what the property held when the clip took it, and again whatever the game
-/// wrote since the animator's last write; position and rotation values are offsets added to it,
-/// scale and alpha values factors of it. So a bob rides on a walk the game sets each frame. A frame
-/// value replaces the picture; the rest picture comes back when no clip drives it any more.
+/// One animated property of one object, and how the animators' values are layered on the game's.
+/// The rest value is what the property held when the first clip took it, and again whatever the
+/// game wrote since the last animator write; position and rotation values are offsets added to it,
+/// scale and alpha values factors of it. So a bob rides on a walk the game sets each frame. Several
+/// animators may drive the same property (a hit reaction over a walk): their offsets add up and
+/// their factors multiply, and none mistakes another's write for the game's. A frame value replaces
+/// the picture (the last animator to write wins); the rest picture comes back when no clip drives
+/// it any more. One channel per object and property, shared by every animator that drives it.
 /// </summary>
 internal sealed class AnimationChannel
 {
     private readonly SceneObject target;
     private readonly Sprite? sprite;
     private readonly Label? label;
+    private readonly List<Contribution> contributions = [];
     private float restValue;
     private float lastWritten;
     private string restFrame = "";
     private string lastFrame = "";
 
-    public AnimationChannel(SceneObject target, AnimatedProperty property)
+    private AnimationChannel(SceneObject target, AnimatedProperty property)
     {
         this.target = target;
         Property = property;
@@ -27,12 +31,6 @@ internal sealed class AnimationChannel
 
     public AnimatedProperty Property { get; }
 
-    /// <summary>Whether a playing clip drives this channel.</summary>
-    public bool Bound { get; private set; }
-
-    /// <summary>The serial of the last play that bound this channel.</summary>
-    public int Stamp { get; set; }
-
     /// <summary>Whether the target has what the property needs (a sprite for frames, a sprite or label for alpha).</summary>
     public bool HasTarget => Property switch
     {
@@ -41,25 +39,38 @@ internal sealed class AnimationChannel
         _ => true,
     };
 
-    public void Bind()
+    private bool IsOffset => Property is AnimatedProperty.PositionX or AnimatedProperty.PositionY or AnimatedProperty.Rotation;
+
+    /// <summary>The object's channel for the property, made the first time an animator asks.</summary>
+    public static AnimationChannel Of(SceneObject target, AnimatedProperty property)
     {
-        if (Bound)
+        var slots = target.AnimationChannels;
+        return slots[(int)property] ??= new AnimationChannel(target, property);
+    }
+
+    public void Bind(Animator source)
+    {
+        if (IndexOf(source) >= 0)
         {
             return;
         }
 
-        Bound = true;
-        if (Property == AnimatedProperty.Frame)
+        if (contributions.Count == 0)
         {
-            restFrame = lastFrame = sprite!.SpriteId;
+            if (Property == AnimatedProperty.Frame)
+            {
+                restFrame = lastFrame = sprite!.SpriteId;
+            }
+            else
+            {
+                restValue = lastWritten = Read();
+            }
         }
-        else
-        {
-            restValue = lastWritten = Read();
-        }
+
+        contributions.Add(new Contribution(source, IsOffset ? 0f : 1f));
     }
 
-    public void Apply(AnimationTrack track, float time)
+    public void Apply(Animator source, AnimationTrack track, float time)
     {
         if (Property == AnimatedProperty.Frame)
         {
@@ -73,26 +84,36 @@ internal sealed class AnimationChannel
             return;
         }
 
-        var current = Read();
-        if (current != lastWritten)
-        {
-            restValue = current;
-        }
-
-        var value = track.Sample(time);
-        lastWritten = IsOffset ? restValue + value : restValue * value;
-        Write(lastWritten);
-    }
-
-    /// <summary>Takes the animator's contribution back out, leaving the game's value.</summary>
-    public void Release()
-    {
-        if (!Bound)
+        var index = IndexOf(source);
+        if (index < 0)
         {
             return;
         }
 
-        Bound = false;
+        contributions[index] = new Contribution(source, track.Sample(time));
+        WriteCombined();
+    }
+
+    /// <summary>Takes the animator's contribution back out, leaving the game's value and the other animators'.</summary>
+    public void Release(Animator source)
+    {
+        var index = IndexOf(source);
+        if (index < 0)
+        {
+            return;
+        }
+
+        contributions.RemoveAt(index);
+        if (contributions.Count > 0)
+        {
+            if (Property != AnimatedProperty.Frame)
+            {
+                WriteCombined();
+            }
+
+            return;
+        }
+
         if (Property == AnimatedProperty.Frame)
         {
             if (sprite!.SpriteId == lastFrame)
@@ -106,7 +127,36 @@ internal sealed class AnimationChannel
         }
     }
 
-    private bool IsOffset => Property is AnimatedProperty.PositionX or AnimatedProperty.PositionY or AnimatedProperty.Rotation;
+    private int IndexOf(Animator source)
+    {
+        for (var i = 0; i < contributions.Count; i++)
+        {
+            if (contributions[i].Source == source)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private void WriteCombined()
+    {
+        var current = Read();
+        if (current != lastWritten)
+        {
+            restValue = current;
+        }
+
+        var value = restValue;
+        for (var i = 0; i < contributions.Count; i++)
+        {
+            value = IsOffset ? value + contributions[i].Value : value * contributions[i].Value;
+        }
+
+        lastWritten = value;
+        Write(value);
+    }
 
     private float Read() => Property switch
     {
@@ -146,4 +196,6 @@ internal sealed class AnimationChannel
                 break;
         }
     }
+
+    private readonly record struct Contribution(Animator Source, float Value);
 }

@@ -6,24 +6,20 @@ namespace CrumbSiege.Game.Engine;
 /// <see cref="Scene.Update"/> while live; keeps its state while disabled. How clip values are
 /// layered on the game's own transform values: see <see cref="AnimationChannel"/>.
 /// </summary>
-public sealed class Animator : Component
+public sealed partial class Animator : Component
 {
     private const int MaxChainedPlaysPerStep = 16;
 
     private readonly AnimationClipLibrary clips;
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly List<string> pendingTriggers = [];
     private readonly Dictionary<string, Action?> namedHandlers = new(StringComparer.Ordinal);
-    private readonly Dictionary<AnimationClip, AnimationChannel?[]> bindings = [];
-    private readonly Dictionary<(SceneObject, AnimatedProperty), AnimationChannel> channelsByTarget = [];
-    private readonly List<AnimationChannel> channels = [];
-    private AnimationChannel?[] currentBinding = [];
+    private readonly Dictionary<AnimationClip, ChannelUse?[]> bindings = [];
+    private readonly Dictionary<AnimationChannel, ChannelUse> uses = [];
+    private readonly List<ChannelUse> channels = [];
+    private ChannelUse?[] currentBinding = [];
     private float time;
     private bool reachedEnd;
     private Action? onComplete;
     private string? returnState;
-    private int activeBoolRule = -1;
     private int playSerial;
 
     public Animator(AnimationClipLibrary clips, AnimatorController? controller = null)
@@ -93,26 +89,23 @@ public sealed class Animator : Component
         return true;
     }
 
-    public void SetBool(string name, bool value) => bools[name] = value;
-
-    public bool GetBool(string name) => bools.GetValueOrDefault(name);
-
-    public void SetFloat(string name, float value) => floats[name] = value;
-
-    public float GetFloat(string name) => floats.GetValueOrDefault(name);
-
-    /// <summary>Fires at the next step; a trigger the controller has no rule for is dropped then.</summary>
-    public void SetTrigger(string name)
+    /// <summary>Plays nothing any more: the clip's values are taken back out and its completion callback is dropped.</summary>
+    public void Stop()
     {
-        if (!pendingTriggers.Contains(name))
+        playSerial++;
+        foreach (var use in channels)
         {
-            pendingTriggers.Add(name);
+            use.Channel.Release(this);
         }
+
+        CurrentState = null;
+        CurrentClip = null;
+        currentBinding = [];
+        onComplete = null;
+        returnState = null;
+        reachedEnd = false;
+        time = 0f;
     }
-
-    public void ResetTrigger(string name) => pendingTriggers.Remove(name);
-
-    public void ResetAllTriggers() => pendingTriggers.Clear();
 
     /// <summary>Forgets the resolved child paths, for when the object's children changed.</summary>
     /// <summary>
@@ -137,13 +130,13 @@ public sealed class Animator : Component
 
     public void Rebind()
     {
-        foreach (var channel in channels)
+        foreach (var use in channels)
         {
-            channel.Release();
+            use.Channel.Release(this);
         }
 
         channels.Clear();
-        channelsByTarget.Clear();
+        uses.Clear();
         bindings.Clear();
         if (CurrentClip is not null)
         {
@@ -192,51 +185,6 @@ public sealed class Animator : Component
 
     private string ClipNameOf(string state) => Controller?.ClipOf(state) ?? state;
 
-    private void FollowParameters()
-    {
-        if (Controller is null)
-        {
-            pendingTriggers.Clear();
-            return;
-        }
-
-        for (var i = 0; i < pendingTriggers.Count; i++)
-        {
-            if (Controller.TryGetTrigger(pendingTriggers[i], out var rule) && Play(rule.State))
-            {
-                returnState = rule.Then;
-            }
-        }
-
-        pendingTriggers.Clear();
-        var rules = Controller.BoolRules;
-        var wanted = -1;
-        for (var i = 0; i < rules.Count; i++)
-        {
-            if (GetBool(rules[i].Parameter))
-            {
-                wanted = i;
-                break;
-            }
-        }
-
-        if (wanted == activeBoolRule)
-        {
-            return;
-        }
-
-        var left = activeBoolRule;
-        activeBoolRule = wanted;
-        if (wanted >= 0)
-        {
-            Play(rules[wanted].State);
-        }
-        else if ((rules[left].Exit ?? Controller.DefaultState) is { } exit)
-        {
-            Play(exit);
-        }
-    }
-
     private void Start(string state, AnimationClip clip, float normalizedTime, Action? completion)
     {
         playSerial++;
@@ -247,11 +195,11 @@ public sealed class Animator : Component
         onComplete = completion;
         currentBinding = BindingOf(clip);
         StampCurrentBinding();
-        foreach (var channel in channels)
+        foreach (var use in channels)
         {
-            if (channel.Stamp != playSerial)
+            if (use.Stamp != playSerial)
             {
-                channel.Release();
+                use.Channel.Release(this);
             }
         }
 
@@ -260,12 +208,12 @@ public sealed class Animator : Component
 
     private void StampCurrentBinding()
     {
-        foreach (var channel in currentBinding)
+        foreach (var use in currentBinding)
         {
-            if (channel is not null)
+            if (use is not null)
             {
-                channel.Stamp = playSerial;
-                channel.Bind();
+                use.Stamp = playSerial;
+                use.Channel.Bind(this);
             }
         }
     }
@@ -368,21 +316,26 @@ public sealed class Animator : Component
 
     private void ApplyPose()
     {
-        var clip = CurrentClip!;
+        // A callback or handler of this step may have stopped the animator.
+        if (CurrentClip is not { } clip)
+        {
+            return;
+        }
+
         for (var i = 0; i < currentBinding.Length; i++)
         {
-            currentBinding[i]?.Apply(clip.Tracks[i], time);
+            currentBinding[i]?.Channel.Apply(this, clip.Tracks[i], time);
         }
     }
 
-    private AnimationChannel?[] BindingOf(AnimationClip clip)
+    private ChannelUse?[] BindingOf(AnimationClip clip)
     {
         if (bindings.TryGetValue(clip, out var binding))
         {
             return binding;
         }
 
-        binding = new AnimationChannel?[clip.Tracks.Count];
+        binding = new ChannelUse?[clip.Tracks.Count];
         for (var i = 0; i < binding.Length; i++)
         {
             var track = clip.Tracks[i];
@@ -393,20 +346,21 @@ public sealed class Animator : Component
                 continue;
             }
 
-            if (!channelsByTarget.TryGetValue((target, track.Property), out var channel))
+            var channel = AnimationChannel.Of(target, track.Property);
+            if (!channel.HasTarget)
             {
-                channel = new AnimationChannel(target, track.Property);
-                if (!channel.HasTarget)
-                {
-                    Log.Error($"Animator on \"{Owner.PathName}\": clip \"{clip.Name}\" animates {track.Property} of \"{track.Path}\", which has no sprite or label.");
-                    continue;
-                }
-
-                channelsByTarget.Add((target, track.Property), channel);
-                channels.Add(channel);
+                Log.Error($"Animator on \"{Owner.PathName}\": clip \"{clip.Name}\" animates {track.Property} of \"{track.Path}\", which has no sprite or label.");
+                continue;
             }
 
-            binding[i] = channel;
+            if (!uses.TryGetValue(channel, out var use))
+            {
+                use = new ChannelUse(channel);
+                uses.Add(channel, use);
+                channels.Add(use);
+            }
+
+            binding[i] = use;
         }
 
         bindings.Add(clip, binding);

@@ -93,6 +93,17 @@ public sealed class Scene
         }
     }
 
+    /// <summary>The pressed pointer moved: the widget it pressed is dragged.</summary>
+    public void PointerMove(Vector2 canvasPoint)
+    {
+        var delta = canvasPoint - LastPointerPosition;
+        LastPointerPosition = canvasPoint;
+        if (pressed is { IsLive: true, Interactable: true } target && delta != Vector2.Zero)
+        {
+            target.OnDrag?.Invoke(delta);
+        }
+    }
+
     public void PointerUp(Vector2 canvasPoint)
     {
         LastPointerPosition = canvasPoint;

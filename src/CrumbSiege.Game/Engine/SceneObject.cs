@@ -12,6 +12,7 @@ public sealed class SceneObject
     private readonly List<Component> components = [];
     private List<Animator>? animators;
     private bool activeSelf = true;
+    private AnimationChannel?[]? animationChannels;
 
     public SceneObject(string name)
     {
@@ -34,6 +35,9 @@ public sealed class SceneObject
     public float LocalRotation { get; set; }
 
     public bool ActiveSelf => activeSelf;
+
+    /// <summary>The object's animated properties, one slot per property, shared by the animators that drive them.</summary>
+    internal AnimationChannel?[] AnimationChannels => animationChannels ??= new AnimationChannel?[(int)AnimatedProperty.Frame + 1];
 
     public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? true);
 

@@ -36,7 +36,10 @@ public sealed class Widget : Component
 
     public Action? OnPointerUp { get; set; }
 
-    public bool CatchesTaps => OnTap is not null || OnPointerDown is not null || BlocksTaps;
+    /// <summary>The pointer pressed on this widget moved, by the canvas distance given.</summary>
+    public Action<Vector2>? OnDrag { get; set; }
+
+    public bool CatchesTaps => OnTap is not null || OnPointerDown is not null || OnDrag is not null || BlocksTaps;
 
     /// <summary>The rectangle in canvas units.</summary>
     public Rect GetRect()

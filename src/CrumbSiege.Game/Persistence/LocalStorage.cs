@@ -7,8 +7,8 @@ namespace CrumbSiege.Game.Persistence;
 /// <summary>
 /// Saved records in and out of a byte store as pretty-printed ASCII JSON. A load never throws and never
 /// touches another file: a file that cannot be parsed is kept aside as "id.corrupt" and the previous
-/// version is read in its place; values out of range are put back in range, logged, and the odd file
-/// is kept aside too.
+/// version is read in its place, as it is for a missing file whose backup is there; values out of
+/// range are put back in range, logged, and the odd file is kept aside too.
 /// </summary>
 public sealed class LocalStorage
 {
@@ -49,8 +49,20 @@ public sealed class LocalStorage
         var bytes = store.Load(dataId);
         if (bytes is null)
         {
-            // An existing file that could not be read (already logged) is left for the next save to replace.
-            return store.Exists(dataId) ? LoadBackup(dataId, typeInfo, restore: false) : null;
+            // An existing file that could not be read (already logged) is left for the next save to replace;
+            // a missing one is the backup's to fill, or the next save would overwrite the last good copy.
+            if (store.Exists(dataId))
+            {
+                return LoadBackup(dataId, typeInfo, restore: false);
+            }
+
+            if (store.LoadBackup(dataId) is null)
+            {
+                return null;
+            }
+
+            Log.Warning("Record id " + dataId + " is missing; reading its backup.");
+            return LoadBackup(dataId, typeInfo, restore: true);
         }
 
         var record = Parse(bytes, typeInfo);

@@ -44,6 +44,9 @@ namespace CrumbSiege.Game.Persistence;
 [JsonSerializable(typeof(RewardsDataV1.ClaimedItemData), TypeInfoPropertyName = "OldClaimedItem")]
 [JsonSerializable(typeof(List<RewardsDataV1.ClaimedItemData>), TypeInfoPropertyName = "OldClaimedItemList")]
 [JsonSerializable(typeof(IdleBonusDataV1))]
+[JsonSerializable(typeof(SaveSetData))]
+[JsonSerializable(typeof(SaveSetData.Entry), TypeInfoPropertyName = "SaveSetEntry")]
+[JsonSerializable(typeof(List<SaveSetData.Entry>), TypeInfoPropertyName = "SaveSetEntryList")]
 internal sealed partial class PersistenceJsonContext : JsonSerializerContext
 {
 }

@@ -7,7 +7,7 @@ namespace CrumbSiege.Game.Persistence;
 /// The one place that knows the file ids of the common saved records, with one save and one load per
 /// record. Its files lie directly in the app's data folder.
 /// </summary>
-public sealed class PersistentDataManager
+public sealed class PersistentDataManager : Cards.ICardsStore
 {
     public const string SoftCurrencyFileName = "world_{0}_soft";
     public const string HardCurrencyFileName = "hard";
@@ -26,6 +26,7 @@ public sealed class PersistentDataManager
     public const string StatsFileName = "statsdata";
     public const string CardsFileName = "data2";
     public const string AchievementsFilename = "achdata";
+    public const string SettingsFileName = "settingsdata";
 
     /// <summary>Ten minutes of fast forward for a player who never saved any.</summary>
     public const float DefaultFastForwardTimer = 600f;
@@ -40,19 +41,50 @@ public sealed class PersistentDataManager
     [
         FastForwardFileName, HardCurrencyFileName, UiStateFileName, WorldDataFileName, IdleBonusDataFileName,
         LoginStreakFileName, SelectedWorldFileName, DroneFileName, GameFileName, StatsFileName, CardsFileName,
-        AchievementsFilename,
+        AchievementsFilename, SaveSetJournal.FileName,
     ];
 
     private readonly LocalStorage storage;
+    private readonly SaveWriter writer;
     private readonly Action? clearPreferences;
+    private bool saveProblemTold;
 
     /// <param name="dataDirectory">The app's private data folder.</param>
     /// <param name="clearPreferences">Clears the key-value preferences; the reset calls it last.</param>
     public PersistentDataManager(string dataDirectory, Action? clearPreferences = null)
+        : this(new DiskPersistentData(dataDirectory), clearPreferences, SaveWriter.DefaultPause, SaveWriter.DefaultRetryDelay)
     {
-        storage = new LocalStorage(new DiskPersistentData(dataDirectory));
+    }
+
+    /// <summary>Over the given files, with the writer's pause between writes and delay between attempts at a failing one.</summary>
+    internal PersistentDataManager(DiskPersistentData disk, Action? clearPreferences, TimeSpan pause, TimeSpan retryDelay)
+    {
+        disk.CompleteInterruptedSave();
+        writer = new SaveWriter(disk.SaveAll, pause, retryDelay);
+        storage = new LocalStorage(new WriteBehindStore(disk, writer));
         this.clearPreferences = clearPreferences;
     }
+
+    /// <summary>Why the saves currently fail (the writer retries them); nothing while they work.</summary>
+    public SaveFailure? SaveProblem => writer.Problem;
+
+    /// <summary>The cause of a save problem, the first time one is seen in this run; nothing otherwise, so the player is told once.</summary>
+    public string? TakeSaveProblemNotice()
+    {
+        if (saveProblemTold || writer.Problem is not { } problem)
+        {
+            return null;
+        }
+
+        saveProblemTold = true;
+        return problem.Cause;
+    }
+
+    /// <summary>The saves made until the returned scope is disposed land together: all of them or none, as the next start sees it.</summary>
+    public SaveScope SaveTogether() => writer.Hold();
+
+    /// <summary>Returns once every save made so far is on the disk, or an attempt at it failed.</summary>
+    public void Flush() => writer.Drain();
 
     /// <summary>The shared instance, registered by the host over the app's data folder.</summary>
     public static PersistentDataManager Get() => ServiceRegistry.Get<PersistentDataManager>();
@@ -67,8 +99,11 @@ public sealed class PersistentDataManager
     public void SaveSoft(int worldIndex, ulong soft) =>
         storage.Save(ResolveWorldFileName(SoftCurrencyFileName, worldIndex), new SoftCurrencyV1 { soft = soft });
 
-    public ulong LoadSoft(int worldIndex) =>
-        storage.Load<SoftCurrencyV1>(ResolveWorldFileName(SoftCurrencyFileName, worldIndex))?.soft ?? 0;
+    public ulong LoadSoft(int worldIndex) => FindSoft(worldIndex) ?? 0;
+
+    /// <summary>The world's saved soft balance; none when the world never saved one.</summary>
+    public ulong? FindSoft(int worldIndex) =>
+        storage.Load<SoftCurrencyV1>(ResolveWorldFileName(SoftCurrencyFileName, worldIndex))?.soft;
 
     public void SaveHard(ulong hard) => storage.Save(HardCurrencyFileName, new HardCurrencyV1 { hard = hard });
 
@@ -117,6 +152,7 @@ public sealed class PersistentDataManager
         float fastForwardTimer,
         bool fastForwardMode)
     {
+        using var together = SaveTogether();
         SaveFastForward(fastForwardTimer, fastForwardMode);
         SaveGameProgress(worldIndex, new GameProgressDataV3
         {
@@ -141,6 +177,18 @@ public sealed class PersistentDataManager
 
     public WorldDataV1? LoadWorld() => storage.Load<WorldDataV1>(WorldDataFileName);
 
+    public void SaveCards(CardsData data) => storage.Save(CardsFileName, data);
+
+    public CardsData? LoadCards() => storage.Load<CardsData>(CardsFileName);
+
+    /// <summary>The free chest's claim record ("data3"), read.</summary>
+    public Time.EventTimerStorage LoadEventTimers()
+    {
+        var timers = new Time.EventTimerStorage(storage);
+        timers.Load();
+        return timers;
+    }
+
     public void SaveDrone(DroneDataV1 data) => storage.Save(DroneFileName, data);
 
     public DroneDataV1? LoadDrone() => storage.Load<DroneDataV1>(DroneFileName);
@@ -148,6 +196,10 @@ public sealed class PersistentDataManager
     /// <summary>Rewrites the whole list of confirmed reward popups.</summary>
     public void SaveUiState(IEnumerable<UiStateDataV1.ConfirmedRewardPopup> confirmedRewardPopups) =>
         storage.Save(UiStateFileName, new UiStateDataV1 { confirmed_reward_popups = [.. confirmedRewardPopups] });
+
+    public void SaveSettings(SettingsData data) => storage.Save(SettingsFileName, data);
+
+    public SettingsData? LoadSettings() => storage.Load<SettingsData>(SettingsFileName);
 
     public UiStateDataV1? LoadUiState() => storage.Load<UiStateDataV1>(UiStateFileName);
 
@@ -157,6 +209,7 @@ public sealed class PersistentDataManager
     /// </summary>
     public void ResetAllData()
     {
+        Flush();
         for (var worldIndex = 0; worldIndex < ResetWorldCount; worldIndex++)
         {
             foreach (var id in PerWorldResetIds)

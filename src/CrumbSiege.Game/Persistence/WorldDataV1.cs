@@ -16,15 +16,12 @@ public sealed class WorldDataV1 : IRepairableRecord
     {
         var names = Enum.GetNames<WorldType>();
         worlds = repairs.Keep(worlds, w => names.Contains(w.world_type), "worlds of an unknown world_type");
+
+        // An entry whose unlock method is unknown cannot say whether it spent a key: it is dropped, not guessed.
+        worlds = repairs.Keep(worlds, w => w.unlock_method is UnlockedByDefault or UnlockedByKey, "worlds of an unknown unlock_method");
         worlds = repairs.KeepFirstByKey(worlds, w => w.world_type, "worlds");
         foreach (var world in worlds)
         {
-            if (world.unlock_method is not UnlockedByDefault and not UnlockedByKey)
-            {
-                repairs.Note("unknown unlock_method of " + world.world_type + " set to " + UnlockedByDefault);
-                world.unlock_method = UnlockedByDefault;
-            }
-
             world.highest_wave_index = repairs.WaveIndex(world.highest_wave_index, "highest_wave_index");
             world.cupcakes_count = repairs.AtLeast(world.cupcakes_count, 0, "cupcakes_count");
         }

@@ -4,17 +4,27 @@ using CrumbSiege.Game.Engine;
 
 namespace CrumbSiege.Game.Platform;
 
-/// <summary>The analytics events written as lines to a local file; nothing leaves the machine.</summary>
+/// <summary>
+/// The analytics events written as lines to a local file, which is rotated by size (the last few
+/// files are kept); nothing leaves the machine.
+/// </summary>
 public sealed class AnalyticsLog : IAnalytics
 {
     public const string FileName = "analytics.log";
+    public const long MaxFileBytes = 1024 * 1024;
+    public const int KeptFiles = 3;
 
-    private readonly string path;
+    private readonly RotatingTextFile file;
     private bool failed;
 
     public AnalyticsLog(string dataDirectory)
+        : this(dataDirectory, MaxFileBytes)
     {
-        path = Path.Combine(dataDirectory, FileName);
+    }
+
+    internal AnalyticsLog(string dataDirectory, long maxFileBytes)
+    {
+        file = new RotatingTextFile(Path.Combine(dataDirectory, FileName), maxFileBytes, KeptFiles);
     }
 
     public void LevelComplete(int level, IReadOnlyDictionary<string, object> data) =>
@@ -43,7 +53,7 @@ public sealed class AnalyticsLog : IAnalytics
     {
         try
         {
-            File.AppendAllText(path, line + "\n");
+            file.AppendLine(Log.Escape(line));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -51,7 +61,7 @@ public sealed class AnalyticsLog : IAnalytics
             if (!failed)
             {
                 failed = true;
-                Log.Warning("Cannot write the analytics log " + path + ": " + e.Message);
+                Log.Warning("Cannot write the analytics log " + file.Path + ": " + e.Message);
             }
         }
     }

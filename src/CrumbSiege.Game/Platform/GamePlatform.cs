@@ -1,7 +1,7 @@
 namespace CrumbSiege.Game.Platform;
 
-/// <summary>What the host provides to the game: the device clock, the audio output and the web page opener.</summary>
-public sealed record GamePlatform(ILocalTimeProvider Time, IAudioOutput Audio)
+/// <summary>What the host provides to the game: the device clock, the sound players and the web page opener.</summary>
+public sealed record GamePlatform(ILocalTimeProvider Time, ISoundPlayers Sounds)
 {
     public IWebPageOpener WebPages { get; init; } = new LoggedWebPageOpener();
 }

@@ -2,8 +2,8 @@ using CrumbSiege.Game.Engine;
 
 namespace CrumbSiege.Game.Platform;
 
-/// <summary>Headless runs and tests open nothing; the address is written to the log.</summary>
+/// <summary>Headless runs and tests open nothing; the address (without its query) is written to the log.</summary>
 public sealed class LoggedWebPageOpener : IWebPageOpener
 {
-    public void Open(string address) => Log.Info("Would open the web page " + address);
+    public void Open(string address) => Log.Info("Would open the web page " + WebAddressForLog.Of(address));
 }

@@ -15,6 +15,7 @@ public sealed class SecureTimeProvider
     private readonly ILocalTimeProvider localTime;
     private readonly string timeServerAddress;
     private SecureTime? secureTime;
+    private HttpRequest? requests;
 
     public SecureTimeProvider(ILocalTimeProvider localTime, string timeServerAddress)
     {
@@ -25,6 +26,7 @@ public sealed class SecureTimeProvider
     /// <summary>Replaces the shared clock with a new one over the request runner and starts its first refresh.</summary>
     public void Init(HttpRequest httpRequest)
     {
+        requests = httpRequest;
         var clock = new SecureTime(localTime, new ServerTimeProvider(httpRequest, timeServerAddress));
         secureTime = clock;
         clock.Refresh(success =>
@@ -39,6 +41,10 @@ public sealed class SecureTimeProvider
             Log.Info("Secure time refreshed. Time is: " + now.ToString(CultureInfo.InvariantCulture));
         });
     }
+
+    /// <summary>A clock of its own over the same device and server sources (the shop's, for the free chest); none before <see cref="Init"/>.</summary>
+    public SecureTime? NewClock() =>
+        requests is null ? null : new SecureTime(localTime, new ServerTimeProvider(requests, timeServerAddress));
 
     /// <summary>The shared clock; none before <see cref="Init"/>.</summary>
     public SecureTime? Get() => secureTime;

@@ -15,10 +15,10 @@ public sealed class SmallLootBoxClaim
     public const string CheatingMessage = "Cheating detected while claiming small loot box.";
     public const string ClaimingMessage = "Claiming small loot box.";
 
-    private readonly SmallLootBoxTimer timer;
+    private readonly ISmallLootBoxTimer timer;
     private bool ready;
 
-    public SmallLootBoxClaim(SmallLootBoxTimer timer)
+    public SmallLootBoxClaim(ISmallLootBoxTimer timer)
     {
         this.timer = timer;
     }

@@ -5,7 +5,7 @@ namespace CrumbSiege.Game.Time;
 /// 00:00, 06:00, 12:00, 18:00 local time) after the last claim. The countdown runs on the extrapolated
 /// secure time; a claim is judged on the server time of a fresh refresh alone.
 /// </summary>
-public sealed class SmallLootBoxTimer
+public sealed class SmallLootBoxTimer : ISmallLootBoxTimer
 {
     private readonly SecureTime secureTime;
     private readonly EventTimerStorage eventTimerStorage;

@@ -134,6 +134,7 @@ public abstract class TowerView : Component
     /// <summary>The state a view taken from the pool starts in: idle, not stunned, not charged, not firing.</summary>
     internal virtual void ResetForNewTower()
     {
+        animator?.ResetParameters();
         SetStunnedMode(false);
         SetChargeMode(false);
         SetFiring(false);

@@ -1,6 +1,7 @@
 using CrumbSiege.Game.Cards;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
 
 namespace CrumbSiege.Game.Towers;
@@ -24,17 +25,20 @@ public sealed partial class TowersController
     /// <summary>What one supercharge costs in Rainbow Cookies, per tower.</summary>
     public ulong GetTotalSuperchargingCosts() => SpecialEventBoosts.GetSuperchargeCost(BaseSuperchargeCost);
 
-    /// <summary>Raises the tower one level when the shown soft balance covers the cost; otherwise nothing changes.</summary>
+    /// <summary>
+    /// Raises the tower one level when the shown soft balance covers the cost; otherwise, and at the
+    /// highest level there is, nothing changes.
+    /// </summary>
     public void UpgradeTower(Tower tower)
     {
         var cost = GetTowerUpgradeCost(tower);
-        if (coins.softCoins < cost)
+        if (coins.softCoins < cost || tower.Level == int.MaxValue)
         {
             return;
         }
 
         tower.Level += 1;
-        tower.TotalCost += cost;
+        tower.TotalCost = Saturating.Add(tower.TotalCost, cost);
         coins.SubSoftCoins(cost);
         tower.PlayUpgradeFX();
         OnTowerUpgraded?.Invoke(tower);

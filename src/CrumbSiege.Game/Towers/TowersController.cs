@@ -62,6 +62,9 @@ public sealed partial class TowersController : ITowersController
         towerSpotManager = spots;
     }
 
+    /// <summary>Whether a kind's cards are all maxed, so its new towers are built gold; none before cards are kept.</summary>
+    public Func<TowerType, bool>? IsGoldKind { get; set; }
+
     /// <summary>
     /// Builds a tower at the position, facing a random way; none for a kind that cannot be built.
     /// The caller has checked the limits and paid.
@@ -76,7 +79,7 @@ public sealed partial class TowersController : ITowersController
 
         var view = tower.TowerView!;
         view.Owner.LocalPosition = new Vector3(position, view.Owner.LocalPosition.Z);
-        view.SetGoldMode(goldMode);
+        view.SetGoldMode(goldMode || IsGoldKind?.Invoke(type) == true);
         tower.Aim(new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)));
         towers.Add(tower);
         return tower;

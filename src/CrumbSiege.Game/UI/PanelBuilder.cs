@@ -34,8 +34,8 @@ public sealed class PanelBuilder
     public const string LabelName = "Label";
 
     private const float Margin = 36f;
-    private static readonly Color TextColor = Color.FromHex("#4a2a14");
-    private static readonly Color ButtonTextColor = Color.FromHex("#fff8ec");
+    public static readonly Color TextColor = Color.FromHex("#4a2a14");
+    public static readonly Color ButtonTextColor = Color.FromHex("#fff8ec");
     private static readonly Color ButtonTextOutline = Color.FromHex("#4a2a14");
 
     private PanelBuilder(SceneObject root, Vector2 size)

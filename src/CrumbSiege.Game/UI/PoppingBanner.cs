@@ -22,12 +22,14 @@ public sealed class PoppingBanner
     private static readonly Color TextOutline = Color.FromHex("#4a2a14");
 
     private readonly SceneObject root;
+    private readonly float showTime;
     private float timer;
 
-    private PoppingBanner(SceneObject root, Label label)
+    private PoppingBanner(SceneObject root, Label label, float showTime)
     {
         this.root = root;
         Label = label;
+        this.showTime = showTime;
     }
 
     public SceneObject Root => root;
@@ -41,9 +43,10 @@ public sealed class PoppingBanner
 
     /// <summary>
     /// Makes the banner, hidden at scale 0, under <paramref name="parent"/> (a full-canvas object).
-    /// Without <paramref name="onTap"/> it still takes taps, so none reach what lies under it.
+    /// Without <paramref name="onTap"/> it still takes taps, so none reach what lies under it. A
+    /// longer text may ask for a longer <paramref name="showTime"/> than the hints' two seconds.
     /// </summary>
-    public static PoppingBanner Create(SceneObject parent, string name, float textSize, Action? onTap = null)
+    public static PoppingBanner Create(SceneObject parent, string name, float textSize, Action? onTap = null, float showTime = ShowTime)
     {
         var root = parent.AddChild(name);
         root.SetActive(false);
@@ -57,12 +60,12 @@ public sealed class PoppingBanner
         text.LocalPosition = new Vector3(0f, 11f, 0f);
         text.AddComponent(new Widget(Size.X * 0.78f, 110f));
         var label = text.AddComponent(new Label("", textSize) { Color = TextColor, OutlineColor = TextOutline, OutlineWidth = 5f });
-        return new PoppingBanner(root, label);
+        return new PoppingBanner(root, label, showTime);
     }
 
     public void Start()
     {
-        timer = ShowTime;
+        timer = showTime;
         root.SetActive(true);
     }
 
@@ -83,7 +86,7 @@ public sealed class PoppingBanner
         }
 
         timer -= realDeltaTime;
-        var scale = Math.Clamp(MathF.Min(ShowTime - timer, timer) / PopTime, 0f, 1f);
+        var scale = Math.Clamp(MathF.Min(showTime - timer, timer) / PopTime, 0f, 1f);
         root.LocalScale = new Vector2(scale, scale);
         if (timer > 0f)
         {

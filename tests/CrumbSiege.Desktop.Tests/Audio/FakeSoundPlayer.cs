@@ -12,11 +12,21 @@ internal sealed class FakeSoundPlayer : ISoundPlayer
 
     public bool IsPlaying { get; set; }
 
-    public void Play(RenderedSound sound, float volume, float pitch, bool looped)
+    public double Position { get; set; }
+
+    public bool Muffled { get; set; }
+
+    public float Volume { get; private set; }
+
+    public void Play(RenderedSound sound, float volume, float pitch, bool looped, double fromSeconds = 0.0)
     {
         Plays.Add(new FakePlay(sound.Name, volume, pitch, looped));
+        Volume = volume;
+        Position = fromSeconds;
         IsPlaying = true;
     }
+
+    public void SetVolume(float volume) => Volume = volume;
 
     public void Stop()
     {

@@ -35,7 +35,7 @@ public class GameSoundsTests
     [Fact]
     public void ThemeLoopsCleanlyWithoutFallingSilent()
     {
-        Assert.True(GamePatches.Bank.TryGet(SynthAudioOutput.MainTheme, out var theme));
+        Assert.True(GamePatches.Bank.TryGet(Game.Audio.MusicTracks.Main, out var theme));
         var samples = theme.Samples.Select(s => (float)s).ToArray();
         var step = VoiceRenderer.Samples(theme.Patch.Sequence!.StepSeconds);
 

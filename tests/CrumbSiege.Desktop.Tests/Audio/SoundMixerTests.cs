@@ -2,11 +2,12 @@ using CrumbSiege.Desktop.Audio;
 using CrumbSiege.Desktop.Audio.Mixing;
 using CrumbSiege.Desktop.Audio.Playback;
 using CrumbSiege.Desktop.Audio.Synthesis;
+using CrumbSiege.Game.Audio;
 using CrumbSiege.Game.Engine;
 
 namespace CrumbSiege.Desktop.Tests.Audio;
 
-/// <summary>The game's sounds through the real output path (output, pools, mixer, master) into a buffer.</summary>
+/// <summary>The game's sounds through the real output path (the game's audio manager, the players, mixer, master) into a buffer.</summary>
 public class SoundMixerTests
 {
     private const double Chunk = 0.01;
@@ -16,11 +17,18 @@ public class SoundMixerTests
     private static readonly int Delay = MixScenes.Samples(MasterLimiter.LookAheadSeconds);
 
     private readonly SoundMixer mixer = new();
-    private readonly ManualClock clock = new();
-    private readonly SynthAudioOutput output;
+    private readonly FrameClock clock = new();
+    private readonly SynthSoundPlayers players;
+    private readonly AudioManager output;
     private readonly List<float> rendered = [];
 
-    public SoundMixerTests() => output = new SynthAudioOutput(GamePatches.Bank, mixer.NewPlayer, () => clock.Now, new SeededRandom(3));
+    public SoundMixerTests()
+    {
+        players = new SynthSoundPlayers(GamePatches.Bank, mixer.NewPlayer);
+        output = new AudioManager(players, clock, new SeededRandom(3));
+        output.Init(AudioLibrary.Load(Fixtures.Assets), null);
+        output.SetMusicOn(true);
+    }
 
     public static TheoryData<string> Loops() => new(GamePatches.Set.Patches.Where(p => p.Value.Loop).Select(p => p.Key).Order(StringComparer.Ordinal));
 
@@ -31,8 +39,7 @@ public class SoundMixerTests
     {
         var loudest = GamePatches.Set.Patches.Where(p => !p.Value.Loop).Select(p => MixScenes.Sound(p.Key))
             .OrderByDescending(s => SoundMeter.Peak(MixScenes.AsPlayed(s))).Take(10).ToList();
-        output.StartMusic();
-        output.Update();
+        StartMusic();
         var loops = LoopingEffects.Select(output.PlayLooping).ToList();
 
         foreach (var sound in loudest)
@@ -57,6 +64,24 @@ public class SoundMixerTests
     }
 
     [Fact]
+    public void MuffledMusicUnderAPausingPanelIsDullerButNotLouder()
+    {
+        StartMusic();
+        Render(2.0);
+        var open = rendered.ToArray();
+        rendered.Clear();
+
+        output.SetMusicFilter(true);
+        Render(2.0);
+        var muffled = rendered.ToArray();
+
+        var openLoudness = SoundMeter.Loudness(open);
+        var muffledLoudness = SoundMeter.Loudness(muffled);
+        Assert.InRange(muffledLoudness, openLoudness - 9f, openLoudness + 1f);
+        Assert.True(SoundMeter.SmallSpeakerLoudness(muffled) < SoundMeter.SmallSpeakerLoudness(open) - 3f, $"the muffle leaves the brightness: {openLoudness:0.0}/{muffledLoudness:0.0} dB, bright {SoundMeter.SmallSpeakerLoudness(open):0.0}/{SoundMeter.SmallSpeakerLoudness(muffled):0.0} dB");
+    }
+
+    [Fact]
     public void BurstOfTwentyCoinsStartsOneSoundPerSixtiethOfASecond()
     {
         for (var coin = 0; coin < 20; coin++)
@@ -73,12 +98,11 @@ public class SoundMixerTests
     [MemberData(nameof(Loops))]
     public void LoopFadesInAndOutWithoutAClick(string name)
     {
-        var music = name == SynthAudioOutput.MainTheme;
+        var music = name == MusicTracks.Main;
         var handle = 0;
         if (music)
         {
-            output.StartMusic();
-            output.Update();
+            StartMusic();
         }
         else
         {
@@ -162,11 +186,19 @@ public class SoundMixerTests
         Assert.Equal(0f, SoundMeter.Peak(mix.AsSpan(from + MixScenes.Samples(0.010))));
     }
 
+    // The music goes in at once, at its full level, as it plays once its fade in is over.
+    private void StartMusic()
+    {
+        output.PlayMusic(MusicTracks.Main, 0f);
+        output.Update(AudioManager.MusicFadeSeconds);
+        output.Update(AudioManager.MusicFadeSeconds);
+    }
+
     private void Render(double seconds)
     {
         var buffer = new float[MixScenes.Samples(seconds)];
         mixer.Render(buffer);
         rendered.AddRange(buffer);
-        clock.Now += seconds;
+        clock.Advance((float)seconds);
     }
 }

@@ -10,17 +10,31 @@ internal static class GameProcess
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
         Run(args, environment, _ => { });
 
+    /// <summary>Runs the game under /bin/sh with the script (the game's command line is "$0" "$@"), to redirect its outputs.</summary>
+    public static Result RunShell(string script, IEnumerable<string> args) =>
+        Run(["-c", script, Dotnet, GameDll, .. args], null, _ => { }, "/bin/sh", withGame: false);
+
     /// <summary>Runs the game, handing the live process to a test action (to signal it, say) before waiting for its exit.</summary>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, Action<Process> whileRunning)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, Action<Process> whileRunning) =>
+        Run(args, environment, whileRunning, Dotnet, withGame: true);
+
+    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "CrumbSiege.dll");
+
+    private static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, Action<Process> whileRunning, string program, bool withGame)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet)
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CrumbSiege.dll"));
+        if (withGame)
+        {
+            start.ArgumentList.Add(GameDll);
+        }
+
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

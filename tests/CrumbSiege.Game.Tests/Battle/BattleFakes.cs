@@ -53,6 +53,10 @@ internal sealed class BattleFakes : ISpawningStrategy, IEnemiesController, ITowe
 
     public void CountKill() => KillsCounted++;
 
+    public void CountPrestige()
+    {
+    }
+
     public void Update(float dt, IEnemiesController enemiesController)
     {
         Calls.Add("spawn");

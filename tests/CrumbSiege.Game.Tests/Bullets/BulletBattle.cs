@@ -3,6 +3,7 @@ using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.Tests.Enemies;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.Towers;
@@ -24,7 +25,7 @@ internal sealed class BulletBattle : IDisposable
 
     private readonly GameConfig? previousConfig = GameConfigManager.Get().GameConfig;
 
-    public BulletBattle(AnimationClipLibrary? clips = null, bool damageNumbers = true, float pathLength = 200f)
+    public BulletBattle(AnimationClipLibrary? clips = null, bool damageNumbers = true, float pathLength = 200f, CosmeticExtras? extras = null)
     {
         Config = ConfigFixtures.Complete();
         foreach (var enemy in Config.balance.enemies)
@@ -43,7 +44,7 @@ internal sealed class BulletBattle : IDisposable
 
         BulletSpawner.AddAllBulletTypes(new BulletBuilder(Clips), World.AddChild("Bullets"));
         EffectsParent = World.AddChild("Effects");
-        Controller = new BulletsController(Random);
+        Controller = new BulletsController(Random) { Extras = extras ?? new CosmeticExtras() };
         Controller.Init(BulletSpawner, Enemies, new BulletEffectBuilder(Clips), EffectsParent);
         Controller.SetTowersController(Towers, Towers);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrumbSiege.Game.Config;
+using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.Towers;
 
@@ -152,7 +153,18 @@ public sealed class BulletSpawnTests
     [InlineData(TowerType.Gatling, 0f, false)]
     public void A_supercharged_towers_bullets_trail_a_glow_and_a_normal_towers_do_not(TowerType towerType, float chargeTime, bool trails)
     {
-        using var battle = new BulletBattle();
+        AssertTrails(towerType, chargeTime, new CosmeticExtras(), trails);
+    }
+
+    [Fact]
+    public void Without_the_cosmetic_extras_no_bullet_trails()
+    {
+        AssertTrails(TowerType.Gatling, 0.01f, new CosmeticExtras { On = false }, false);
+    }
+
+    private static void AssertTrails(TowerType towerType, float chargeTime, CosmeticExtras extras, bool trails)
+    {
+        using var battle = new BulletBattle(extras: extras);
         var tower = battle.Tower(towerType);
         tower.ChargeTime = chargeTime;
 

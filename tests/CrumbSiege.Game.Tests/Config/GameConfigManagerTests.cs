@@ -93,6 +93,37 @@ public sealed class GameConfigManagerTests : IDisposable
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("brings Raptor onto the path", StringComparison.Ordinal));
     }
 
+    /// <summary>Files the reader takes, yet the game would crash on or build without end: dropped at load, the built-in one played.</summary>
+    [Theory]
+    [InlineData("three towers", "balance.towers has 3 entries; it needs one for each of the 13 kinds")]
+    [InlineData("two worlds", "balance.worlds has 2 entries; the game has 3 worlds.")]
+    [InlineData("a group of 100,000,000", "world 1, wave entry 0, enemy group 0: count 100000000 is outside 0 to 1000.")]
+    [InlineData("a wave of a day", "world 0, wave entry 2: duration 86400 is outside 0 to 3600.")]
+    [InlineData("a level of a billion", "world 2, wave entry 1, enemy group 0: level 1000000000 is outside 0 to 100000.")]
+    public void In_debug_mode_a_custom_file_the_game_cannot_play_is_logged_deleted_and_the_built_in_one_played(string flaw, string reason)
+    {
+        DebugManager.SecretDebugPanelOverride = true;
+        var custom = ConfigFixtures.Complete("custom");
+        switch (flaw)
+        {
+            case "three towers": custom.balance.towers.RemoveRange(3, custom.balance.towers.Count - 3); break;
+            case "two worlds": custom.balance.worlds.RemoveAt(2); break;
+            case "a group of 100,000,000": custom.balance.worlds[1].waves[0].enemies[0].count = 100_000_000; break;
+            case "a wave of a day": custom.balance.worlds[0].waves[2].duration = 86_400; break;
+            default: custom.balance.worlds[2].waves[1].enemies[0].level = 1_000_000_000; break;
+        }
+
+        File.WriteAllText(customPath, ConfigFixtures.ToJson(custom));
+        using var log = new LogCapture();
+
+        GameConfigManager.Get().LoadConfig();
+
+        Assert.Equal("built-in", GameConfigManager.Get().RequireLoaded().name);
+        Assert.False(File.Exists(customPath));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error loading custom game config.", StringComparison.Ordinal)
+            && m.Contains(reason, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void In_debug_mode_without_a_custom_file_the_built_in_one_is_played()
     {

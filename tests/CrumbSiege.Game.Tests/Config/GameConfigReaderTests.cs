@@ -121,7 +121,6 @@ public sealed class GameConfigReaderTests
     [InlineData("""{ "balance": { "towers": [ { "price": -1 } ], "enemies": [ { } ], "worlds": [ { "waves": [ { } ] } ] } }""")]
     [InlineData("""{ "balance": { "towers": [ { "price": "cheap" } ], "enemies": [ { } ], "worlds": [ { "waves": [ { } ] } ] } }""")]
     [InlineData("""{ "balance": { "towers": [ { "hit_limit": 1.5 } ], "enemies": [ { } ], "worlds": [ { "waves": [ { } ] } ] } }""")]
-    [InlineData("""{ "balance": { "towers": [ { "type": "cake" } ], "enemies": [ { } ], "worlds": [ { "waves": [ { } ] } ] } }""")]
     public void Text_that_is_no_configuration_is_rejected_without_a_message(string json)
     {
         using var log = new LogCapture();
@@ -129,6 +128,51 @@ public sealed class GameConfigReaderTests
         Assert.Null(GameConfigReader.Load(json, out var problem));
         Assert.False(string.IsNullOrWhiteSpace(problem));
         Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("10", 10)]
+    [InlineData("10.0", 10)]
+    [InlineData("1e1", 10)]
+    [InlineData("1.0E+1", 10)]
+    [InlineData("-0.0", 0)]
+    public void An_integer_field_takes_a_whole_number_in_any_number_form(string written, int read)
+    {
+        var json = Document(towers: """[ { "type_name": "chip", "hit_limit": """ + written + """, "price": """ + written.TrimStart('-') + " } ]");
+
+        var tower = Assert.Single(GameConfigReader.Load(json, out var problem)!.balance.towers);
+
+        Assert.Null(problem);
+        Assert.Equal((read, (ulong)read), (tower.hitLimit, tower.price));
+    }
+
+    [Theory]
+    [InlineData("hit_limit", "1.5", "$.balance.towers[0].hit_limit")]
+    [InlineData("price", "2.25", "$.balance.towers[0].price")]
+    [InlineData("hit_limit", "3e10", "$.balance.towers[0].hit_limit")]
+    public void A_fractional_or_too_large_value_in_an_integer_field_is_refused_naming_the_field(string field, string written, string path)
+    {
+        var json = Document(towers: "[ { \"type_name\": \"chip\", \"" + field + "\": " + written + " } ]");
+
+        Assert.Null(GameConfigReader.Load(json, out var problem));
+        Assert.Contains("Path: " + path + " ", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Derived_fields_given_in_the_document_are_ignored_even_as_text()
+    {
+        var json = Document(
+            towers: """[ { "type_name": "cake", "type": "cake" } ]""",
+            enemies: """[ { "type_name": "tank", "type": "nonsense" } ]""",
+            rest: """ "worlds": [ { "waves": [ { "number": 0, "blend_mode_name": "keyframe", "blend_mode": "add", "enemies": [ { "type_name": "ginger", "type": 7, "distribution_type": "x" } ] } ] } ]""");
+
+        var balance = GameConfigReader.Load(json, out var problem)!.balance;
+
+        Assert.Null(problem);
+        Assert.Equal(TowerType.Cake, balance.towers[0].type);
+        Assert.Equal(EnemyType.Tank, balance.enemies[0].type);
+        Assert.Equal(WaveData.BlendMode.Keyframe, balance.worlds[0].waves[0].blendMode);
+        Assert.Equal(EnemyType.Devil, balance.worlds[0].waves[0].enemies[0].type);
     }
 
     [Theory]

@@ -88,6 +88,21 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_long_error_answer_is_logged_as_a_short_prefix()
+    {
+        var body = string.Concat(Enumerable.Range(0, 500).Select(i => "line " + i + "\n"));
+        using var server = LoopbackServer.Answering(500, body);
+        using var request = new HttpRequest(mainThread.Post, TimeSpan.FromSeconds(10));
+        using var log = new LogCapture();
+
+        Send(request, server.BaseAddress + "/time", null);
+
+        var error = Assert.Single(log.Messages(LogLevel.Error));
+        var message = error[(error.IndexOf(", message: ", StringComparison.Ordinal) + ", message: ".Length)..];
+        Assert.Equal(Log.Escape(body[..WebRequestResult.MaxLoggedBodyLength]) + "...", message);
+    }
+
+    [Fact]
     public void A_request_without_a_callback_still_runs_and_logs_its_failure()
     {
         using var server = LoopbackServer.Answering(500, "broken");

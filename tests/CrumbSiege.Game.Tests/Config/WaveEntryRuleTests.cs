@@ -14,6 +14,7 @@ public sealed class WaveEntryRuleTests
     [InlineData("add 0, keyframe 5", "world 1 has no keyframe at number 0 (its first keyframe, entry 1, is at number 5).")]
     [InlineData("add 0, override 3", "world 1 has no keyframe at number 0.")]
     [InlineData("keyframe 0, keyframe 5, keyframe 3", "world 1, wave entry 2: number 3 comes after number 5; wave entries must be in ascending number.")]
+    [InlineData("keyframe 0, keyframe 5, keyframe 4", "world 1, wave entry 2: number 4 comes after number 5; wave entries must be in ascending number.")]
     [InlineData("keyframe 0, add 7, keyframe 5", "world 1, wave entry 2: number 5 comes after number 7; wave entries must be in ascending number.")]
     [InlineData("keyframe 0, keyframe 5, add 5", "world 1, wave entry 2 (number 5, \"add\") is the last entry but not a keyframe; the list must end with a keyframe.")]
     [InlineData("keyframe 0, keyframe 9, override 12", "world 1, wave entry 2 (number 12, \"override\") is the last entry but not a keyframe; the list must end with a keyframe.")]

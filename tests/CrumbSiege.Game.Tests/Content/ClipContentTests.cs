@@ -36,7 +36,7 @@ public class ClipContentTests
         (["Body", "Shadow"], ["drone_idle", "drone_crash"]),
         (["Crumb1", "Crumb2", "Crumb3"], ["crumb_burst"]),
         ([""], [
-            "enemy_stretch", "whip_crack", "force_field_pulse", "force_field_up", "alien_beam_show", "alien_beam_hide",
+            "enemy_stretch", "whip_crack", "force_field_pulse", "force_field_up", "death_explosion", "alien_beam_show", "alien_beam_hide",
             "alien_lift_put_down", "tower_selected", "supercharge_glow", "toast_shot", "splash_burst",
             "maple_splash_burst", "cake_blast", "hit_spark", "teleport_puff", "coin_burst", "shockwave_expand",
             "roar_wave", "stomp_dust", "steam_puff", "dizzy_stars", "coin_spin", "portal_idle", "portal_spawn",

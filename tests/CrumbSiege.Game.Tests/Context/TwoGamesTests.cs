@@ -1,4 +1,5 @@
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.UI.TowerPanels;
@@ -59,7 +60,7 @@ public sealed class TwoGamesTests : IDisposable
         {
             this.folder = folder;
             app = new GameApp(new GameOptions { DataDirectory = folder, StartWorld = world, Seed = seed }, OfflineSettings.Create(),
-                new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
+                new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentSoundPlayers()));
         }
 
         public bool Done => app.Clock.Time >= BattleSeconds;
@@ -88,14 +89,21 @@ public sealed class TwoGamesTests : IDisposable
             Assert.Equal(1, Session.Towers.PlacedTowerCount);
         }
 
-        /// <summary>Quits as the window would and reads every file the game left.</summary>
+        /// <summary>
+        /// Quits as the window would and reads every file the game left, but for the backups and the
+        /// save-set list: saves made close together in real time go out in one write, so which
+        /// version became a backup depends on the machine's pace, not on the game.
+        /// </summary>
         public SortedDictionary<string, string> Finish()
         {
             app.Quit();
             var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
             foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
             {
-                files[Path.GetRelativePath(folder, file)] = File.ReadAllText(file);
+                if (!file.EndsWith(DiskPersistentData.BackupSuffix, StringComparison.Ordinal) && Path.GetFileName(file) != SaveSetJournal.FileName)
+                {
+                    files[Path.GetRelativePath(folder, file)] = File.ReadAllText(file);
+                }
             }
 
             return files;

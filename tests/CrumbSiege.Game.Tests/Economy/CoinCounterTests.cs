@@ -12,12 +12,14 @@ public sealed class CoinCounterTests
     [InlineData(5UL, 10000000000000000000UL, 1f / 144f)]
     [InlineData(0UL, 18446744073709551615UL, 1f / 60f)]
     [InlineData(0UL, 500UL, 2f)]
+    [InlineData(10000000000000000000UL, 10000000000000000000UL, 1f / 60f)]
     public void Counting_up_rises_every_frame_never_passes_the_target_and_takes_about_two_thirds_of_a_second(ulong start, ulong gain, float dt)
     {
         var counter = new CoinCounter();
         counter.Reset(start);
         counter.Raise(gain);
-        var target = start + gain;
+        // A gain past the largest amount stops there.
+        var target = (ulong)UInt128.Min((UInt128)start + gain, ulong.MaxValue);
         var elapsed = 0f;
         var previous = counter.Current;
         while (counter.Current != target)

@@ -139,17 +139,29 @@ public sealed class CoinsBalanceTests
         Assert.Same(text, rig.Hud.SoftText.Text);
     }
 
-    [Fact]
-    public void A_retry_paid_from_coins_still_flying_leaves_the_shown_balance_equal_to_the_true_one()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_spend_paid_from_coins_still_flying_leaves_the_shown_balance_equal_to_the_true_one(bool hard)
     {
-        // The retry checks the true hard balance, so it can spend coins the player has not seen land yet.
-        var rig = new CoinsRig(maxCoins: 20, hard: 10);
-        rig.Coins.AddHardCoins(Point, 20);
-        Assert.Equal(30UL, rig.Resources.Hard);
-        rig.Coins.SubHardCoins(25);
-        Assert.Equal(5UL, rig.Resources.Hard);
+        // A spend checked against the true balance (the retry) can take coins the player has not seen land yet.
+        var rig = new CoinsRig(maxCoins: 20, soft: 10, hard: 10);
+        ulong Shown() => hard ? rig.Coins.hardCoins : rig.Coins.softCoins;
+        ulong Real() => hard ? rig.Resources.Hard : rig.Resources.Soft;
+        Action<Vector2, ulong> earn = hard ? rig.Coins.AddHardCoins : rig.Coins.AddSoftCoins;
+        Action<ulong> spend = hard ? rig.Coins.SubHardCoins : rig.Coins.SubSoftCoins;
+
+        earn(Point, 20);
+        Assert.Equal(30UL, Real());
+        spend(25);
+        Assert.Equal(5UL, Real());
+        while (rig.View.SoftCoinsInFlight + rig.View.HardCoinsInFlight > 0)
+        {
+            rig.Step();
+            Assert.InRange(Shown(), 0UL, 5UL);
+        }
 
         rig.RunUntilSettled();
-        Assert.Equal(5UL, rig.Coins.hardCoins);
+        Assert.Equal(5UL, Shown());
     }
 }

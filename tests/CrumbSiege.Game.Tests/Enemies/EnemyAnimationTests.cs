@@ -27,34 +27,51 @@ public sealed class EnemyAnimationTests
         var clips = ClipJson.Library(("enemy_walk", Bob), ("enemy_die", Pop), ("enemy_stretch", Stretch));
         using var battle = new EnemyBattle(new FixedRandom(0.5f), clips);
         var enemy = battle.Place(3f, health: 100f);
-        var animator = enemy.OwnAnimator!;
+        var body = enemy.EnemyView!.Animator!;
+        var reactions = enemy.OwnAnimator!;
+        var visual = enemy.EnemyView.Owner;
 
         battle.Frame(0.1f);
-        var walking = animator.CurrentState;
+        battle.Animate(0.1f);
+        var walking = (body.CurrentState, reactions.CurrentState);
         battle.Controller.Damage(enemy, 1f, new Tower(TowerType.CookieJar));
-        animator.Step(0.01f);
-        var hit = animator.CurrentState;
-        animator.Step(0.2f);
-        var after = animator.CurrentState;
+        battle.Animate(0.05f);
+        var hit = (body.CurrentState, reactions.CurrentState, reactions.IsFinished);
+        var stretched = visual.LocalScale.Y;
+        battle.Animate(0.2f);
+        var after = (body.CurrentState, reactions.CurrentState);
+        var settled = visual.LocalScale.Y;
         battle.Controller.Damage(enemy, 1000f, new Tower(TowerType.CookieJar));
-        animator.Step(0.01f);
+        battle.Animate(0.01f);
 
-        Assert.Equal(("Walk", "Stretch", "Walk"), (walking, hit, after));
-        Assert.Equal("Die", animator.CurrentState);
-        Assert.Equal("enemy_die", animator.CurrentClip!.Name);
+        Assert.Equal(("Walk", (string?)null), walking);
+        Assert.Equal(("Walk", "Stretch", false), hit);
+        Assert.Equal(1.2f, stretched, 4);
+        Assert.Equal(("Walk", (string?)null), after);
+        Assert.Equal(1f, settled, 4);
+        Assert.Equal("Die", body.CurrentState);
+        Assert.Equal("enemy_die", body.CurrentClip!.Name);
     }
 
     [Fact]
-    public void An_enemy_growing_in_holds_its_animator_until_fully_grown()
+    public void An_enemy_growing_in_holds_its_hit_reactions_until_fully_grown_and_walks_meanwhile()
     {
         using var battle = new EnemyBattle(clips: ClipJson.Library(("enemy_walk", Bob)));
 
         var enemy = battle.Spawn(growIn: true);
+        var walk = enemy.EnemyView!.Animator!;
         var whileGrowing = enemy.OwnAnimator!.Enabled;
-        battle.Frames(5, 0.1f);
+        var walkedFrom = walk.NormalizedTime;
+        battle.Frame(0.1f);
+        battle.Animate(0.1f);
+        var walkedTo = walk.NormalizedTime;
+        var stillGrowing = enemy.spawnScale < 1f;
+        battle.Frames(4, 0.1f);
         var grownIn = enemy.OwnAnimator.Enabled;
 
         Assert.False(whileGrowing);
+        Assert.True(stillGrowing);
+        Assert.Equal(0.25f, (walkedTo - walkedFrom + 1f) % 1f, 4);
         Assert.True(grownIn);
     }
 

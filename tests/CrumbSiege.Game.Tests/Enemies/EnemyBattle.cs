@@ -77,6 +77,20 @@ internal sealed class EnemyBattle : IDisposable
         Controller.FrameStep(dt);
     }
 
+    /// <summary>Every live animator in the world steps, as the scene does after the frame.</summary>
+    public void Animate(float dt)
+    {
+        var animators = new List<Animator>();
+        SceneTree.Collect(World, animators);
+        foreach (var animator in animators)
+        {
+            if (animator.IsLive)
+            {
+                animator.Step(dt);
+            }
+        }
+    }
+
     public void Frames(int count, float dt)
     {
         for (var i = 0; i < count; i++)

@@ -37,10 +37,13 @@ public sealed class EnemyDamageTests : IDisposable
         Assert.Equal(0.75f, enemy.flashAmount);
     }
 
-    [Fact]
-    public void An_enemy_growing_in_takes_nothing_shows_nothing_and_does_not_die()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.9f)]
+    public void An_enemy_growing_in_takes_nothing_shows_nothing_and_does_not_die(float grown)
     {
         var enemy = battle.Spawn(growIn: true);
+        enemy.spawnScale = grown;
         enemy.health = -1f;
 
         battle.Controller.Damage(enemy, 10f, new Tower(TowerType.CookieJar));

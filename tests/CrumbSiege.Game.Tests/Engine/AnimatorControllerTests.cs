@@ -101,6 +101,27 @@ public class AnimatorControllerTests
     }
 
     [Fact]
+    public void AfterResettingItsParametersABoolSetBeforeTheNextStepStartsItsStateAgain()
+    {
+        var controller = new AnimatorController { DefaultState = "Idle" }.WhileBool("stomp", "Stomp");
+        var animator = Make(controller);
+        animator.SetBool("stomp", true);
+        animator.SetFloat("speed", 3f);
+        animator.SetTrigger("spawn");
+        animator.Step(0.1f);
+
+        // Reused for something new: back to idle and told to stomp again before it steps.
+        animator.ResetParameters();
+        animator.Play("Idle");
+        var cleared = (animator.GetBool("stomp"), animator.GetFloat("speed"));
+        animator.SetBool("stomp", true);
+        animator.Step(0.1f);
+
+        Assert.Equal((false, 0f), cleared);
+        Assert.Equal("Stomp", animator.CurrentState);
+    }
+
+    [Fact]
     public void AStateHeldByABoolIsNotRestartedEachStep()
     {
         var animator = Make(new AnimatorController { DefaultState = "Idle" }.WhileBool("stomp", "Stomp"));

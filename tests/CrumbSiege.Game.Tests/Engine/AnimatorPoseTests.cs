@@ -100,6 +100,56 @@ public class AnimatorPoseTests
     }
 
     [Fact]
+    public void TwoAnimatorsOnOnePropertyAddTheirOffsetsAndMultiplyTheirFactorsWithoutCompounding()
+    {
+        var (walk, visual, _) = Make();
+        const string Lift = """
+            { "duration": 1, "loop": true, "tracks": { "Visual": {
+                "position_y": [ { "t": 0, "v": 0.1 }, { "t": 1, "v": 0.1 } ],
+                "scale_x": [ { "t": 0, "v": 2 }, { "t": 1, "v": 2 } ] } } }
+            """;
+        var reaction = visual.Parent!.AddComponent(new Animator(ClipJson.Library(("Lift", Lift), ("Still", """{ "duration": 1 }"""))));
+        visual.LocalPosition = new Vector3(0f, 1f, 0f);
+        visual.LocalScale = new Vector2(0.5f, 0.5f);
+        walk.Play("Bob");
+        reaction.Play("Lift");
+
+        for (var i = 0; i < 3; i++)
+        {
+            walk.Step(0.25f);
+            reaction.Step(0.25f);
+        }
+
+        var together = (visual.LocalPosition.Y, visual.LocalScale.X);
+        reaction.Play("Still");
+        var walkAlone = (visual.LocalPosition.Y, visual.LocalScale.X);
+        visual.LocalPosition = new Vector3(0f, 3f, 0f);
+        walk.Step(0.125f);
+
+        Assert.Equal(1f + 0.1f + 0.1f, together.Y, 5);
+        Assert.Equal(1f, together.X, 5);
+        Assert.Equal(1f + 0.1f, walkAlone.Y, 5);
+        Assert.Equal(0.5f, walkAlone.X, 5);
+        Assert.Equal(3f + 0.05f, visual.LocalPosition.Y, 5);
+    }
+
+    [Fact]
+    public void StoppingGivesBackWhatTheClipDroveAndDropsItsCallback()
+    {
+        var (animator, visual, sprite) = Make();
+        visual.LocalScale = new Vector2(0.5f, 0.5f);
+        var done = 0;
+        animator.Play("Pulse", 0f, () => done++);
+        animator.Step(0.5f);
+
+        animator.Stop();
+        animator.Step(1f);
+
+        Assert.Equal((0.5f, 1f, "enemies/devil"), (visual.LocalScale.X, sprite.Alpha, sprite.SpriteId));
+        Assert.Equal((0, (string?)null), (done, animator.CurrentState));
+    }
+
+    [Fact]
     public void AMissingTargetIsLoggedOnceAndTheRestStillPlays()
     {
         var root = new SceneObject("Lonely8q");

@@ -91,6 +91,38 @@ public sealed class AtomicWriteTests : IDisposable
         Assert.Empty(Directory.GetDirectories(folder.Path));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_planted_as_the_temporary_file_is_replaced_not_written_through(bool severalRecords)
+    {
+        using var outside = new DataFolder();
+        var target = outside.File("victim");
+        outside.Write("victim", "untouched");
+        File.CreateSymbolicLink(folder.File("hard.tmp"), target);
+        File.CreateSymbolicLink(folder.File("world_0_soft.tmp"), target);
+        var disk = new DiskPersistentData(folder.Path);
+
+        var failure = disk.SaveAll(severalRecords
+            ? [new("hard", "{\"hard\": 1}"u8.ToArray()), new("world_0_soft", "{\"soft\": 2}"u8.ToArray())]
+            : [new("hard", "{\"hard\": 1}"u8.ToArray())]);
+
+        Assert.Null(failure);
+        Assert.Equal("untouched", outside.Read("victim"));
+        Assert.Equal("{\"hard\": 1}", folder.Read("hard"));
+        Assert.Null(new FileInfo(folder.File("hard")).LinkTarget);
+        Assert.DoesNotContain("hard.tmp", folder.FileNames());
+    }
+
+    [Fact]
+    public void The_folder_flush_after_a_rename_really_reaches_the_folder()
+    {
+        DurableFile.FlushFolder(folder.Path);
+
+        var missing = folder.File("gone");
+        Assert.Equal(OperatingSystem.IsLinux(), Record.Exception(() => DurableFile.FlushFolder(missing)) is IOException);
+    }
+
     /// <summary>A temporary file that takes some bytes and then fails as a full disk would.</summary>
     private sealed class FailingStream(string path, int bytesBeforeFailure) : FileStream(path, FileMode.Create, FileAccess.Write)
     {

@@ -11,8 +11,9 @@ namespace CrumbSiege.Game.Tests.Persistence;
 
 /// <summary>
 /// A saver process is killed at an arbitrary moment while it writes the battle's records without
-/// pause; whatever moment that was, the game must find every record whole afterwards, as one of the
-/// saves wrote it, without falling back to a backup or the defaults.
+/// pause, or just before one of the renames of a save; whatever moment that was, the game must find
+/// every record whole afterwards, all of them as one save wrote them (coins and towers agree),
+/// without falling back to a backup or the defaults.
 /// </summary>
 public sealed class CrashSafetyTests(ITestOutputHelper output)
 {
@@ -85,29 +86,63 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
     {
         using var folder = new DataFolder();
 
-        var saverErrors = await SaveUntilKilled(folder.Path, TimeSpan.FromMilliseconds(killAfterMs));
+        var saverErrors = await SaveUntilKilled(folder.Path, _ => Task.Delay(killAfterMs));
 
         Assert.Equal("", saverErrors);
         var leftovers = AssertOnlyWholeFiles(folder);
         var rounds = AssertGameReadsWhatTheSavesWrote(folder);
         output.WriteLine($"run {run}: killed after {killAfterMs} ms in round {rounds[0]}; leftover temporary files: {(leftovers.Count == 0 ? "none" : string.Join(", ", leftovers))}");
 
-        // Save order runs soft first and ui_state last: the records the interrupted round reached are
-        // one round ahead of the rest, never behind and never further.
-        Assert.True(rounds.SequenceEqual(rounds.OrderDescending()) && rounds[0] - rounds[^1] <= 1, "rounds in save order: " + string.Join(", ", rounds));
+        // One round's records are saved together: the interrupted round landed whole or not at all.
+        Assert.True(rounds.All(r => r == rounds[0]), "rounds in save order: " + string.Join(", ", rounds));
+        AssertTheNextSaveReplacesTheLeftovers(folder, rounds[0] + 1);
+    }
 
-        // The game goes on: its next save replaces the leftovers.
-        StressRound.Save(new PersistentDataManager(folder.Path), rounds[0] + 1);
-        Assert.Equal(Records.SelectMany(r => new[] { r.Id, r.Id + DiskPersistentData.BackupSuffix }).Order(StringComparer.Ordinal), folder.FileNames());
-        Assert.All(AssertGameReadsWhatTheSavesWrote(folder), round => Assert.Equal(rounds[0] + 1, round));
+    /// <summary>Before rename 0 (the set's list) the previous round stands; from rename 1 on, the start finishes the round.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 1)]
+    [InlineData(5, 1)]
+    [InlineData(6, 1)]
+    public async Task A_saver_killed_at_each_rename_of_a_save_leaves_every_record_of_one_round(int rename, long expectedRound)
+    {
+        using var folder = new DataFolder();
+        string? stoppedAt = null;
+
+        var saverErrors = await SaveUntilKilled(folder.Path, async lines => stoppedAt = await lines.ReadLineAsync().WaitAsync(StartTimeout), rename);
+
+        Assert.Equal("", saverErrors);
+        Assert.StartsWith("stopped before renaming ", stoppedAt);
+        AssertOnlyWholeFiles(folder);
+        var rounds = AssertGameReadsWhatTheSavesWrote(folder);
+        Assert.All(rounds, round => Assert.Equal(expectedRound, round));
+        AssertTheNextSaveReplacesTheLeftovers(folder, expectedRound + 1);
     }
 
     [Fact]
     public void The_checked_records_are_the_ones_the_saver_writes_in_its_order() =>
         Assert.Equal(StressRound.FileIdsInSaveOrder, Records.Select(r => r.Id));
 
-    /// <summary>Runs the saver on the folder until it has saved every record once, lets it go on for the given time, and kills it; what it printed as errors.</summary>
-    private static async Task<string> SaveUntilKilled(string dataDirectory, TimeSpan runTime)
+    /// <summary>The game goes on: its next save replaces the leftovers and every record is of that round.</summary>
+    private static void AssertTheNextSaveReplacesTheLeftovers(DataFolder folder, long round)
+    {
+        var data = new PersistentDataManager(folder.Path);
+        StressRound.Save(data, round);
+        data.Flush();
+        Assert.Equal(
+            Records.SelectMany(r => new[] { r.Id, r.Id + DiskPersistentData.BackupSuffix }).Append(SaveSetJournal.FileName).Order(StringComparer.Ordinal),
+            folder.FileNames());
+        Assert.All(AssertGameReadsWhatTheSavesWrote(folder), r => Assert.Equal(round, r));
+    }
+
+    /// <summary>
+    /// Runs the saver on the folder until it has saved every record once, lets it go on until the
+    /// given wait (handed the saver's further output) ends, and kills it; what it printed as errors.
+    /// </summary>
+    private static async Task<string> SaveUntilKilled(string dataDirectory, Func<StreamReader, Task> waitForKill, int? renameToStopAt = null)
     {
         var binaries = AppContext.BaseDirectory;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -126,6 +161,11 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
             start.ArgumentList.Add(arg);
         }
 
+        if (renameToStopAt is { } rename)
+        {
+            start.ArgumentList.Add(rename.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The saver did not start.");
         var errors = process.StandardError.ReadToEndAsync();
         string? first = null;
@@ -135,7 +175,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
             first = await process.StandardOutput.ReadLineAsync().WaitAsync(StartTimeout);
             if (first == "ready")
             {
-                await Task.Delay(runTime);
+                await waitForKill(process.StandardOutput);
             }
         }
         finally
@@ -163,7 +203,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
     {
         var names = folder.FileNames();
         var leftovers = names.Where(n => n.EndsWith(DiskPersistentData.TempSuffix, StringComparison.Ordinal)).ToList();
-        Assert.All(leftovers, n => Assert.Contains(n[..^DiskPersistentData.TempSuffix.Length], Records.Select(r => r.Id)));
+        Assert.All(leftovers, n => Assert.Contains(n[..^DiskPersistentData.TempSuffix.Length], Records.Select(r => r.Id).Append(SaveSetJournal.FileName)));
         var whole = names.Except(leftovers).ToList();
         Assert.DoesNotContain(whole, n => n.EndsWith(DiskPersistentData.CorruptSuffix, StringComparison.Ordinal));
         foreach (var record in Records)
@@ -172,7 +212,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         }
 
         Assert.All(whole, n => Assert.True(
-            Records.Any(r => n == r.Id || n == r.Id + DiskPersistentData.BackupSuffix), "unexpected file " + n));
+            n == SaveSetJournal.FileName || Records.Any(r => n == r.Id || n == r.Id + DiskPersistentData.BackupSuffix), "unexpected file " + n));
         Assert.All(whole, n => Assert.True(IsJsonObject(File.ReadAllBytes(folder.File(n))), n + " is not a whole JSON record"));
 
         return leftovers;
@@ -181,6 +221,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
     /// <summary>
     /// A fresh game reads each record from its own file, quietly (no backup, no defaults, nothing set
     /// aside), and gets exactly what one round of the saver wrote there; the rounds, in save order.
+    /// Its start may move in the waiting new versions of a save cut short; other temporary files stay as they were.
     /// </summary>
     private static List<long> AssertGameReadsWhatTheSavesWrote(DataFolder folder)
     {
@@ -201,7 +242,8 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
 
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
         Assert.DoesNotContain(folder.FileNames(), n => n.EndsWith(DiskPersistentData.CorruptSuffix, StringComparison.Ordinal));
-        Assert.All(leftoverBytes, pair => Assert.Equal(pair.Value, File.ReadAllBytes(folder.File(pair.Key))));
+        Assert.All(leftoverBytes, pair => Assert.True(
+            !folder.Exists(pair.Key) || pair.Value.SequenceEqual(File.ReadAllBytes(folder.File(pair.Key))), pair.Key + " changed"));
         return rounds;
     }
 

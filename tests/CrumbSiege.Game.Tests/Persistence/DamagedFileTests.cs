@@ -67,11 +67,11 @@ public sealed class DamagedFileTests : IDisposable
             "worlds",
             "{\"version\": 1, \"worlds\": [{\"world_type\": \"World9\", \"unlocked\": true},"
             + " {\"world_type\": \"World2\", \"unlocked\": true, \"unlock_method\": \"Cheat\", \"cupcakes_count\": -4},"
-            + " {\"world_type\": \"World2\", \"unlocked\": false}]}",
+            + " {\"world_type\": \"World2\", \"unlocked\": false, \"unlock_method\": \"Key\", \"cupcakes_count\": -4}]}",
             m =>
             {
                 var world = Assert.Single(m.LoadWorld()!.worlds);
-                Assert.Equal(("World2", true, "ByDefault", 0), (world.world_type, world.unlocked, world.unlock_method, world.cupcakes_count));
+                Assert.Equal(("World2", false, "Key", 0), (world.world_type, world.unlocked, world.unlock_method, world.cupcakes_count));
             }),
         ["idle starts of unknown worlds"] = new(
             "idle_bonus",
@@ -104,7 +104,11 @@ public sealed class DamagedFileTests : IDisposable
 
     public static TheoryData<string> AbsurdCases => [.. AbsurdFiles.Keys];
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        manager.Flush();
+        folder.Dispose();
+    }
 
     [Theory]
     [MemberData(nameof(UnparsableCases))]
@@ -131,8 +135,9 @@ public sealed class DamagedFileTests : IDisposable
         manager.LoadSoft(0);
 
         manager.SaveSoft(0, 250);
+        manager.Flush();
 
-        Assert.Equal(250UL, manager.LoadSoft(0));
+        Assert.Equal(250UL, new PersistentDataManager(folder.Path).LoadSoft(0));
         Assert.Equal(UnparsableSoftFiles[kind], File.ReadAllBytes(folder.File("world_0_soft.corrupt")));
     }
 
@@ -141,7 +146,9 @@ public sealed class DamagedFileTests : IDisposable
     public void An_unparsable_file_falls_back_to_its_backup_which_takes_its_place(string kind)
     {
         manager.SaveSoft(0, 1000);
+        manager.Flush();
         manager.SaveSoft(0, 2000);
+        manager.Flush();
         var backup = File.ReadAllBytes(folder.File("world_0_soft.bak"));
         folder.Write("world_0_soft", UnparsableSoftFiles[kind]);
         using var log = new LogCapture();
@@ -160,7 +167,9 @@ public sealed class DamagedFileTests : IDisposable
     public void A_backup_that_is_unreadable_too_leaves_the_default()
     {
         manager.SaveSoft(0, 1000);
+        manager.Flush();
         manager.SaveSoft(0, 2000);
+        manager.Flush();
         folder.Write("world_0_soft", "{\"soft\":");
         folder.Write("world_0_soft.bak", "[]");
         using var log = new LogCapture();
@@ -171,15 +180,16 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_gives_the_default_without_a_message_even_with_a_backup_beside_it()
+    public void A_missing_file_with_its_backup_beside_it_is_read_from_the_backup_which_takes_its_place()
     {
-        // Only a deletion removes a saved file, and it removes the backup with it; a backup alone
-        // is left over from elsewhere and must not bring deleted progress back.
+        // A reset deletes a record together with its backup, so a backup alone is the last good copy
+        // (a file removed by hand or a cut-short write); starting from the defaults would also overwrite it.
         folder.Write("world_0_soft.bak", "{\"version\": 1, \"soft\": 5}");
         using var log = new LogCapture();
 
-        Assert.Equal(0UL, manager.LoadSoft(0));
-        Assert.Empty(log.Entries);
+        Assert.Equal(5UL, manager.LoadSoft(0));
+        Assert.Equal(["Record id world_0_soft is missing; reading its backup.", "Read data for id world_0_soft from its backup."], log.Messages(LogLevel.Warning));
+        Assert.Equal(folder.Read("world_0_soft.bak"), folder.Read("world_0_soft"));
     }
 
     [Theory]
@@ -231,7 +241,9 @@ public sealed class DamagedFileTests : IDisposable
     public void A_file_that_exists_but_cannot_be_read_logs_the_read_error_and_uses_the_backup()
     {
         manager.SaveHard(10);
+        manager.Flush();
         manager.SaveHard(20);
+        manager.Flush();
         File.Delete(folder.File("hard"));
         Directory.CreateDirectory(folder.File("hard"));
         using var log = new LogCapture();

@@ -23,6 +23,7 @@ public sealed class MigrationTests : IDisposable
 
     public void Dispose()
     {
+        Data.Flush();
         log.Dispose();
         folder.Dispose();
     }
@@ -68,6 +69,7 @@ public sealed class MigrationTests : IDisposable
 
         Assert.Equal((70, 70, 70), (version.CurrentVersion, version.LastRunVersion, Data.LoadLastRunAppVersion()));
         Assert.DoesNotContain(log.Messages(LogLevel.Info), m => m.StartsWith("Updating", StringComparison.Ordinal));
+        Data.Flush();
         Assert.Equal(["app_version"], folder.FileNames());
     }
 
@@ -80,6 +82,7 @@ public sealed class MigrationTests : IDisposable
         cache.AddFile("http://example/picture.png", [1, 2, 3]);
 
         Check("70.0");
+        Data.Flush();
 
         Assert.Equal(["app_version", "fast_forward"], folder.FileNames());
         Assert.Equal((0f, false), (Data.LoadFastForwardTimer(), Data.LoadFastForwardMode()));

@@ -52,7 +52,7 @@ public sealed class PersistentDataManagerTests : IDisposable
         { nameof(PersistentDataManager.SaveWorld), ["worlds"] },
         { nameof(PersistentDataManager.SaveDrone), ["drone"] },
         { nameof(PersistentDataManager.SaveUiState), ["ui_state"] },
-        { "SaveGameProgress with the battle's state", ["fast_forward", "world_1_game_progress"] },
+        { "SaveGameProgress with the battle's state", ["fast_forward", "save_set", "world_1_game_progress"] },
     };
 
     public static TheoryData<string, string> FileIds => new()
@@ -76,7 +76,11 @@ public sealed class PersistentDataManagerTests : IDisposable
         { PersistentDataManager.AchievementsFilename, "achdata" },
     };
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        manager.Flush();
+        folder.Dispose();
+    }
 
     [Theory]
     [MemberData(nameof(FileIds))]
@@ -97,6 +101,7 @@ public sealed class PersistentDataManagerTests : IDisposable
     public void Each_save_writes_exactly_its_files_without_extension(string save, string[] files)
     {
         Saves[save](manager);
+        manager.Flush();
 
         Assert.Equal(files.Order(StringComparer.Ordinal), folder.FileNames());
     }
@@ -171,6 +176,7 @@ public sealed class PersistentDataManagerTests : IDisposable
         {
             worlds = [new() { world_type = nameof(WorldType.World1), unlocked = true, unlock_method = WorldDataV1.UnlockedByDefault }],
         });
+        manager.Flush();
 
         using var file = JsonDocument.Parse(folder.Read("worlds"));
         var world = Assert.Single(file.RootElement.GetProperty("worlds").EnumerateArray());

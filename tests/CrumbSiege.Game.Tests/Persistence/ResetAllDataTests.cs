@@ -41,10 +41,13 @@ public sealed class ResetAllDataTests : IDisposable
         var manager = new PersistentDataManager(folder.Path);
         manager.SaveLastRunAppVersion(69);
         manager.SaveHard(10);
+        manager.Flush();
         manager.SaveHard(20);
+        manager.Flush();
 
         manager.ResetAllData();
         manager.SaveHard(5);
+        manager.Flush();
         folder.Write("hard", "garbled");
 
         Assert.Equal(69, manager.LoadLastRunAppVersion());

@@ -41,11 +41,13 @@ public class CheckpointTests
         Assert.Equal("World Key", rig.Text("Canvas/Popups/RewardPopup/Title"));
     }
 
-    [Fact]
-    public void AnOrdinaryWaveStartsAtOnceWithTheNewWaveSound()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void AnOrdinaryWaveStartsAtOnceWithTheNewWaveSound(int startIndex)
     {
         using var rig = new ProgressionRig();
-        rig.StartAt(1);
+        rig.StartAt(startIndex);
 
         rig.ClearWave();
 

@@ -1,4 +1,7 @@
 using CrumbSiege.Game.Config;
+using CrumbSiege.Game.Economy;
+using CrumbSiege.Game.Persistence;
+using CrumbSiege.Game.Tests.Persistence;
 using CrumbSiege.Game.Tests.Support;
 
 namespace CrumbSiege.Game.Tests.Progression;
@@ -42,4 +45,14 @@ public class ItemAndPrestigePropsTests
     [InlineData(19, true)]
     [InlineData(250, true)]
     public void PrestigeIsAllowedFromWaveTwenty(int waveIndex, bool allowed) => Assert.Equal(allowed, PrestigeProps.CanWarp(waveIndex));
+
+    [Theory]
+    [InlineData(19, 20)]
+    [InlineData(24, 25)]
+    public void APrestigePaysACupcakeForEveryWaveReached(int waveIndex, int cupcakes)
+    {
+        using var folder = new DataFolder();
+
+        Assert.Equal(cupcakes, new WorldManager(new PersistentDataManager(folder.Path), ["A", "B", "C"]).GetCupcakeReward(waveIndex));
+    }
 }

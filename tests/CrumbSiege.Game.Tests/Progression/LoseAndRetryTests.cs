@@ -1,3 +1,4 @@
+using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.UI.BattleUi;
@@ -65,6 +66,8 @@ public class LoseAndRetryTests
         Assert.Equal((false, false, true), (rig.Lose.IsVisible(), rig.TryAgain.IsVisible(), rig.Displays.Rewind.IsPlaying));
         Assert.Equal(100ul, rig.Resources.Hard);
         Assert.Equal(0, rig.Fakes.Calls.Count(c => c.StartsWith("supercharge", StringComparison.Ordinal)));
+        rig.RunUntil(() => !rig.Displays.Rewind.IsPlaying);
+        Assert.Equal(0, rig.Popups.Audio.Count(WaveProgression.NewWaveSound));
     }
 
     /// <summary>Loses wave index 6 and opens the try-again panel from the lose panel.</summary>
@@ -77,10 +80,12 @@ public class LoseAndRetryTests
         Assert.True(rig.TryAgain.IsVisible());
     }
 
-    [Fact]
-    public void HardRetriesOfOneWaveCostTwentyFiveFiftyAndSeventyFiveAndTwentyFiveAgainAfterItIsCleared()
+    [Theory]
+    [InlineData(500ul)]
+    [InlineData(150ul)] // the third retry takes the balance to exactly nothing
+    public void HardRetriesOfOneWaveCostTwentyFiveFiftyAndSeventyFiveAndTwentyFiveAgainAfterItIsCleared(ulong hard)
     {
-        using var rig = new ProgressionRig(hard: 500);
+        using var rig = new ProgressionRig(hard: hard);
         rig.StartAt(6);
         var costs = new List<string>();
 
@@ -98,7 +103,7 @@ public class LoseAndRetryTests
         costs.Add(rig.TryAgain.CostText);
 
         Assert.Equal(["25", "50", "75", "25"], costs);
-        Assert.Equal(500ul - 150ul, rig.Resources.Hard);
+        Assert.Equal(hard - 150ul, rig.Resources.Hard);
         Assert.Equal(3, rig.Fakes.Count("supercharge 2.5 120"));
         Assert.Equal(3, rig.Popups.Audio.Count("PurchaseSound"));
     }

@@ -147,6 +147,8 @@ internal sealed class ProgressionFakes : ITowersController, IRetryTowers, IWorld
 
     public void CountKill() => Calls.Add("kill counted");
 
+    public void CountPrestige() => Calls.Add("prestige counted");
+
     public void PayKill(Vector2 worldPosition, ulong amount, ulong coinCeiling) => Calls.Add("paid " + amount);
 
     private static string Describe(IReadOnlyDictionary<string, object> data) =>

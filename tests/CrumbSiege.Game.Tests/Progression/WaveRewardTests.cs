@@ -27,6 +27,11 @@ public class WaveRewardTests
         Assert.Equal(
             ["custom RewardEarned world_index=0,reward=World Key,wave_completed=6,seconds_played=124", "design Reward:World Key:World_0:Wave_6 124"],
             rig.Fakes.Events.Where(e => !e.StartsWith("level", StringComparison.Ordinal) && !e.StartsWith("progression", StringComparison.Ordinal)));
+
+        rig.Run(1.4375f);
+        Assert.True(rig.RewardPopup.IsLocked);
+        rig.Run(0.125f);
+        Assert.False(rig.RewardPopup.IsLocked);
     }
 
     /// <summary>A tower reward is pictured whole, base and head, in the popup and on the wave bar before it.</summary>

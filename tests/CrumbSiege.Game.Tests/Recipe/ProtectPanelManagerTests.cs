@@ -14,7 +14,11 @@ public sealed class ProtectPanelManagerTests : IDisposable
         data = new PersistentDataManager(folder.Path);
     }
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        data.Flush();
+        folder.Dispose();
+    }
 
     [Theory]
     [InlineData(0, 3, 3)]
@@ -28,6 +32,7 @@ public sealed class ProtectPanelManagerTests : IDisposable
         shield.SetRecipeProtection(mode);
 
         Assert.Equal(kept, shield.GetForceFieldMode());
+        data.Flush();
         Assert.True(folder.Exists("world_" + world + "_force_field"));
         var restored = new ProtectPanelManager(new PersistentDataManager(folder.Path), () => world);
         restored.Restore();

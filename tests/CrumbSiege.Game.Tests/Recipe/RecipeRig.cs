@@ -113,5 +113,9 @@ internal sealed class RecipeRig : IDisposable
         Run(PopupRig.Settle);
     }
 
-    public void Dispose() => Folder.Dispose();
+    public void Dispose()
+    {
+        Data.Flush();
+        Folder.Dispose();
+    }
 }

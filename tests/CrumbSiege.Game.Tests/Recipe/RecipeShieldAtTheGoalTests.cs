@@ -31,6 +31,7 @@ public sealed class RecipeShieldAtTheGoalTests : IDisposable
 
     public void Dispose()
     {
+        data.Flush();
         folder.Dispose();
         battle.Dispose();
     }

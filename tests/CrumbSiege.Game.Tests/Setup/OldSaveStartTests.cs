@@ -17,12 +17,13 @@ public sealed class OldSaveStartTests : IDisposable
         MigrationTests.CopyFixture("version30", folder);
 
         var app = new GameApp(new GameOptions { DataDirectory = folder.Path, StartWorld = 0 }, OfflineSettings.Create(),
-            new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
+            new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentSoundPlayers()));
 
         Assert.Equal(70, app.Data.LoadLastRunAppVersion());
         Assert.Equal(150.5f, app.Data.LoadFastForwardTimer());
         Assert.Equal(
             [(TowerType.CookieJar, 1), (TowerType.Catapult, 3)],
             app.Battle!.Spots.GetTowerSpots().Where(s => s.GetTower() is not null).Select(s => (s.GetTower()!.TowerType, s.Id)).OrderBy(t => t.Id));
+        app.Data.Flush();
     }
 }

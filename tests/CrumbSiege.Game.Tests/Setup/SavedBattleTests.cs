@@ -24,6 +24,7 @@ public sealed class SavedBattleTests : IDisposable
         rig.Battle.UpgradeTower(upgraded);
         upgraded.TargetMode = TowerTargetMode.Strong;
         upgraded.KillCount = 12;
+        upgraded.ChargeTime = 42.5f;
         var soft = rig.Soft;
         var hard = 7UL;
         rig.Session.Coins.AddHardCoinsWithoutAnimation(hard);
@@ -35,7 +36,7 @@ public sealed class SavedBattleTests : IDisposable
         Assert.Equal(hard, Resources.Get().Hard);
         Assert.Equal(TowerType.CookieJar, rig.TowerOn(1)!.TowerType);
         var restored = rig.TowerOn(4)!;
-        Assert.Equal((TowerType.Catapult, 2, TowerTargetMode.Strong, 12), (restored.TowerType, restored.Level, restored.TargetMode, restored.KillCount));
+        Assert.Equal((TowerType.Catapult, 2, TowerTargetMode.Strong, 12, 42.5f), (restored.TowerType, restored.Level, restored.TargetMode, restored.KillCount, restored.ChargeTime));
         Assert.Equal(upgraded.TotalCost, restored.TotalCost);
         Assert.Equal(rig.Spot(4).GetTowerLocation(), restored.TowerView!.Owner.Position2);
         Assert.Equal(2, rig.Session.Towers.PlacedTowerCount);
@@ -53,6 +54,7 @@ public sealed class SavedBattleTests : IDisposable
         if (action != "build")
         {
             rig.Battle.BuyTower(rig.Spot(1), TowerType.CookieJar);
+            rig.App.Data.Flush();
             foreach (var file in Directory.GetFiles(rig.DataDirectory, "world_0_game_progress*"))
             {
                 File.Delete(file);

@@ -19,8 +19,15 @@ internal sealed class SetupRig : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public SetupRig()
+    private readonly ISoundPlayers sounds;
+    private readonly IWebPageOpener webPages;
+
+    /// <param name="sounds">The host's players; silent ones unless a test listens.</param>
+    /// <param name="webPages">Opens web pages; logs them unless a test records them.</param>
+    public SetupRig(ISoundPlayers? sounds = null, IWebPageOpener? webPages = null)
     {
+        this.sounds = sounds ?? new SilentSoundPlayers();
+        this.webPages = webPages ?? new LoggedWebPageOpener();
         App = Start();
     }
 
@@ -46,13 +53,14 @@ internal sealed class SetupRig : IDisposable
     {
         App.Quit();
         whileClosed?.Invoke(App.Data);
+        App.Data.Flush();
         App = Start(startWorld);
         return App;
     }
 
     public GameApp Start(int? startWorld = null) =>
         new(new GameOptions { DataDirectory = DataDirectory, StartWorld = startWorld, Seed = 3 }, OfflineSettings.Create(),
-            new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), new SilentAudioOutput()));
+            new GamePlatform(new FixedLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero), sounds) { WebPages = webPages });
 
     public TowerSpot Spot(int id) => Session.Spots.GetTowerSpotById(id) ?? throw new InvalidOperationException("no spot " + id);
 
@@ -71,10 +79,13 @@ internal sealed class SetupRig : IDisposable
     {
         TapSpot(id);
         Run(tapAfter);
-        var button = FindNamed(Scene.Canvas, NewBuyTower.BuyButtonName) ?? throw new InvalidOperationException("no build panel");
-        Assert.True(App.TapByName(button.PathName), "the build button takes the tap");
+        Assert.True(TapButton(NewBuyTower.BuyButtonName), "the build button takes the tap");
         Run(0.4f);
     }
+
+    /// <summary>Taps the active button of that name on the canvas, as a player does; false when none takes the tap.</summary>
+    public bool TapButton(string name) =>
+        FindNamed(Scene.Canvas, name) is { } button ? App.TapByName(button.PathName) : throw new InvalidOperationException("no active " + name);
 
     public void Step() => App.Update(Frame);
 
@@ -135,6 +146,7 @@ internal sealed class SetupRig : IDisposable
     {
         WorldSetup.WorldIndex = 0;
         ServiceRegistry.Reset();
+        App.Data.Flush();
         Directory.Delete(DataDirectory, recursive: true);
     }
 }

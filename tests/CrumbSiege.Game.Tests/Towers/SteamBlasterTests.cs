@@ -61,6 +61,33 @@ public sealed class SteamBlasterTests
         Assert.InRange(blaster.ReloadProgress, 0.5f, 1f);
     }
 
+    [Fact]
+    public void A_blaster_built_on_the_view_of_one_sold_mid_burst_steams_like_a_new_one()
+    {
+        using var battle = new TowerBattle();
+        var sold = (SteamBlasterTower)battle.Build(TowerType.SteamBlaster, 5f, 1f);
+        for (var i = 1; i < 10; i++)
+        {
+            battle.Build(TowerType.SteamBlaster, 2f * i, 30f);
+        }
+
+        var enemy = battle.Place(5f, 10_000f);
+        battle.Run(0.5f);
+        var view = sold.TowerView!;
+        var steam = view.Owner.GetComponent<SteamBlasterView>()!;
+        Assert.True(steam.IsEmitting);
+        battle.Towers.SellTower(sold);
+
+        var reused = (SteamBlasterTower)battle.Build(TowerType.SteamBlaster, 5f, 1f);
+        var before = enemy.health;
+        battle.Run(0.5f);
+
+        Assert.Same(view, reused.TowerView);
+        Assert.True(reused.IsShooting);
+        Assert.True(steam.IsEmitting);
+        Assert.True(enemy.health < before);
+    }
+
     [Theory]
     [InlineData(40f, true)]
     [InlineData(-55f, true)]

@@ -39,4 +39,22 @@ public sealed class TowerKillTests
         Assert.Equal(3, tower.KillCount);
         Assert.False(battle.Enemies.HasEnemyReachedGoal());
     }
+
+    [Fact]
+    public void A_kill_count_at_its_largest_value_stays_there()
+    {
+        using var battle = new TowerBattle();
+        battle.Record(TowerType.Mixer).damage = 100f;
+        var tower = battle.Build(TowerType.Mixer, 6f, 1f);
+        tower.KillCount = int.MaxValue;
+        battle.Enemies.SpawnEnemy(EnemyType.Devil, 1, 1f, false);
+
+        for (var frame = 0; frame < 3_000 && battle.Kills.Count == 0; frame++)
+        {
+            battle.Frame(0.01f);
+        }
+
+        Assert.Single(battle.Kills);
+        Assert.Equal(int.MaxValue, tower.KillCount);
+    }
 }

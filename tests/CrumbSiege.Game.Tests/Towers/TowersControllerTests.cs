@@ -170,6 +170,25 @@ public sealed class TowersControllerTests
         Assert.Equal([tower, tower], upgraded);
     }
 
+    /// <summary>Hand-edited saves can hold values at the limits: a level or an invested total never wraps round.</summary>
+    [Theory]
+    [InlineData(int.MaxValue, 500UL, int.MaxValue, 500UL)]
+    [InlineData(int.MaxValue - 1, ulong.MaxValue - 5, int.MaxValue, ulong.MaxValue)]
+    public void An_upgrade_near_the_limits_stops_at_them(int level, ulong totalCost, int expectedLevel, ulong expectedTotalCost)
+    {
+        using var battle = new TowerBattle(soft: 100_000_000_000);
+        var tower = battle.Build(TowerType.CookieJar);
+        tower.Level = level;
+        tower.TotalCost = totalCost;
+        var before = battle.Coins.softCoins;
+
+        battle.Towers.UpgradeTower(tower);
+
+        Assert.Equal((expectedLevel, expectedTotalCost), (tower.Level, tower.TotalCost));
+        Assert.Equal(level == expectedLevel, battle.Coins.softCoins == before);
+        Assert.True(battle.Towers.GetTowerUpgradeCost(tower) > 0, "the price never becomes free");
+    }
+
     [Fact]
     public void An_upgrade_with_too_little_shown_currency_changes_nothing_not_even_the_effect()
     {

@@ -92,5 +92,5 @@ public sealed class SpecialEventPanelTests : IDisposable
         });
 
     private GameApp Start() =>
-        new(new GameOptions { DataDirectory = folder.Path, StartWorld = 0 }, OfflineSettings.Create(), new GamePlatform(device, new SilentAudioOutput()));
+        new(new GameOptions { DataDirectory = folder.Path, StartWorld = 0 }, OfflineSettings.Create(), new GamePlatform(device, new SilentSoundPlayers()));
 }

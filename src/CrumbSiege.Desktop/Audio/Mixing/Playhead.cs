@@ -27,17 +27,22 @@ internal sealed class Playhead
     /// <summary>How far the fade has come: lower is quieter.</summary>
     public int RampPosition => ramp;
 
-    public void Start(RenderedSound sound, float volume, double speed, bool looped)
+    /// <summary>Seconds into the sound.</summary>
+    public double Seconds => position / SoundRenderer.SampleRate;
+
+    public void Start(RenderedSound sound, float volume, double speed, bool looped, double fromSeconds = 0.0)
     {
         samples = sound.Samples;
-        position = 0.0;
+        position = Math.Clamp(fromSeconds * SoundRenderer.SampleRate, 0.0, Math.Max(0, samples.Length - 1));
         this.speed = speed;
         this.volume = volume * SampleScale;
         this.looped = looped;
-        ramp = sound.StartsSilent ? Ramp.Length : 0;
+        ramp = position == 0.0 && sound.StartsSilent ? Ramp.Length : 0;
         rampDirection = 1;
         Active = samples.Length > 0;
     }
+
+    public void SetVolume(float volume) => this.volume = volume * SampleScale;
 
     public void Release()
     {

@@ -1,4 +1,5 @@
 using CrumbSiege.Desktop.Audio.Synthesis;
+using CrumbSiege.Game.Platform;
 
 namespace CrumbSiege.Desktop.Audio.Mixing;
 
@@ -25,4 +26,19 @@ internal static class SoundLevels
     public const float MasterCeiling = -1f;
 
     public static float MasterGain => SoundMeter.Amplitude(OneShotTarget - RenderedLoudness);
+
+    /// <summary>A group level at or under this is silence.</summary>
+    public const float SilentGroupLevel = -80f;
+
+    /// <summary>
+    /// The music group's level at which the music plays as its patch places it: the game keeps
+    /// the music this far down, and the mix is balanced with it there.
+    /// </summary>
+    public const float MusicGroupReference = -11f;
+
+    /// <summary>The gain of a group at a level in dB.</summary>
+    public static float GroupGain(SoundGroup group, float decibels) =>
+        decibels <= SilentGroupLevel || !float.IsFinite(decibels)
+            ? 0f
+            : SoundMeter.Amplitude(group == SoundGroup.Music ? decibels - MusicGroupReference : decibels);
 }

@@ -16,7 +16,7 @@ public sealed class BattleProgress : IGameProgressSaver
 
     private readonly PersistentDataManager data;
     private readonly Resources resources;
-    private readonly WorldProgress worlds;
+    private readonly WorldManager worlds;
     private readonly ProtectPanelManager shield;
     private readonly TowerSpotManager spots;
     private readonly TowersController towers;
@@ -24,7 +24,7 @@ public sealed class BattleProgress : IGameProgressSaver
     private Battle? battle;
     private WaveProgression? progression;
 
-    public BattleProgress(PersistentDataManager data, Resources resources, WorldProgress worlds, ProtectPanelManager shield,
+    public BattleProgress(PersistentDataManager data, Resources resources, WorldManager worlds, ProtectPanelManager shield,
         TowerSpotManager spots, TowersController towers, FastForwardOff fastForward)
     {
         this.data = data;
@@ -88,9 +88,10 @@ public sealed class BattleProgress : IGameProgressSaver
         return true;
     }
 
-    /// <summary>The world record, then the battle with one entry per occupied spot in spot order, then the soft balance.</summary>
+    /// <summary>The world record, the battle with one entry per occupied spot in spot order, and the soft balance, as one save.</summary>
     public void SaveGameProgressState()
     {
+        using var together = data.SaveTogether();
         worlds.Save();
         var saved = new List<GameProgressDataV3.TowerData>();
         foreach (var spot in spots.GetTowerSpots())

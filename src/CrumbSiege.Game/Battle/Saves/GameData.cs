@@ -1,3 +1,4 @@
+using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 
 namespace CrumbSiege.Game.BattleCore;
@@ -21,7 +22,7 @@ public sealed class GameData
 
     public void IncreaseAppEnterCount()
     {
-        record.enter_app_count += 1;
+        record.enter_app_count = Saturating.Increment(record.enter_app_count);
         Save();
     }
 

@@ -22,6 +22,8 @@ public sealed class BattleScreen : IBattleScreen
     private readonly BattlefieldTaps taps;
     private WaveProgression? progression;
     private SpecialEventButton? specialEventButton;
+    private WorldTransitionFade? fade;
+    private Func<bool>? offerPrestigeComplete;
 
     public BattleScreen(UIManager ui, WaveDisplays displays, ReachWaveToUnlock reachWave, ProtectTheRecipe protectTheRecipe,
         TowerSpotUnlockedBanner spotBanner, BottomButtons buttons, TowersController towers, TowerSpotManager spots, BattlefieldTaps taps)
@@ -37,12 +39,26 @@ public sealed class BattleScreen : IBattleScreen
         this.taps = taps;
     }
 
-    public bool StartupPanelVisible => Array.Exists(StartupSlots, slot => ui.GetPanel(slot)?.IsVisible() == true);
+    // A loop, not Array.Exists: a lambda over the panels would be a new delegate every frame.
+    public bool StartupPanelVisible
+    {
+        get
+        {
+            foreach (var slot in StartupSlots)
+            {
+                if (ui.GetPanel(slot)?.IsVisible() == true)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     public bool RewindPlaying => displays.Rewind.IsPlaying;
 
-    // The scene reloads at once, without a fade.
-    public bool WorldFadeShowing => false;
+    public bool WorldFadeShowing => fade?.IsShowing == true;
 
     public bool WaveBannerShowing => displays.Banner.IsShowing;
 
@@ -52,9 +68,20 @@ public sealed class BattleScreen : IBattleScreen
     /// <summary>The wave progression whose displays refresh every frame; set once it exists.</summary>
     public void Attach(WaveProgression waveProgression) => progression = waveProgression;
 
-    // The start-up popups (prestige complete, idle bonus, login streak, app update) come with the systems that offer them.
+    /// <summary>The fade in front of a world change, and the prestige-complete panel offered first after a prestige.</summary>
+    public void AttachWorlds(WorldTransitionFade worldFade, Func<bool> offerPrestige)
+    {
+        fade = worldFade;
+        offerPrestigeComplete = offerPrestige;
+    }
+
+    // The other start-up popups (idle bonus, login streak, app update) come with the systems that offer them.
     public void OfferStartupPopups()
     {
+        if (!StartupPanelVisible && !WorldFadeShowing)
+        {
+            offerPrestigeComplete?.Invoke();
+        }
     }
 
     public void RefreshSpecialEventButton() => specialEventButton?.Refresh();

@@ -21,12 +21,12 @@ public sealed class BottomButtons
 
     private readonly UIManager ui;
     private readonly IPreferences preferences;
-    private readonly WorldProgress worlds;
+    private readonly WorldManager worlds;
     private readonly Func<int> currentWave;
     private readonly (BottomButton Button, PanelSlot Slot)[] buttons;
 
     /// <param name="currentWave">The current wave number.</param>
-    public BottomButtons(SceneObject canvas, UIManager ui, IPreferences preferences, WorldProgress worlds, Func<int> currentWave)
+    public BottomButtons(SceneObject canvas, UIManager ui, IPreferences preferences, WorldManager worlds, Func<int> currentWave)
     {
         this.ui = ui;
         this.preferences = preferences;
@@ -54,6 +54,12 @@ public sealed class BottomButtons
 
     public BottomButton FastForward { get; }
 
+    /// <summary>A card can be upgraded now: lights the cards button.</summary>
+    public Func<bool>? CardsBadge { get; set; }
+
+    /// <summary>The free chest can be claimed: lights the shop button.</summary>
+    public Func<bool>? ShopBadge { get; set; }
+
     /// <summary>
     /// A prestige is possible and was never confirmed, or a key waits for a world still locked.
     /// </summary>
@@ -68,10 +74,14 @@ public sealed class BottomButtons
         {
             var shown = placedTowers > 0 && ui.GetPanel(slot) is not null;
 
-            // A card ready to upgrade and a free chest in the shop light their buttons once cards and the shop are kept.
-            button.Refresh(shown, button == WorldMap && WorldMapBadge());
+            button.Refresh(shown, Badge(button));
         }
     }
+
+    private bool Badge(BottomButton button) =>
+        button == WorldMap ? WorldMapBadge()
+        : button == Cards ? CardsBadge?.Invoke() == true
+        : button == Shop && ShopBadge?.Invoke() == true;
 
     public void SetFastForwardButtonEnabled(bool enabled) => FastForward.Interactable = enabled;
 

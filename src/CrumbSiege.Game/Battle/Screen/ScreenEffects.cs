@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Settings;
 
 namespace CrumbSiege.Game.BattleCore;
 
@@ -45,8 +46,16 @@ public sealed class ScreenEffects : IBattleEffects
 
     public Color EdgeColor => edgeSprite.Tint;
 
+    /// <summary>The camera holds still while the extras are off; the edge glow tells of danger and stays.</summary>
+    public CosmeticExtras Extras { get; init; } = new();
+
     public void ShakeCamera(float magnitude, float roughness, float fadeInTime, float fadeOutTime)
     {
+        if (!Extras.On)
+        {
+            return;
+        }
+
         shakeMagnitude = magnitude;
         shakeRoughness = roughness;
         shakeFadeIn = fadeInTime;

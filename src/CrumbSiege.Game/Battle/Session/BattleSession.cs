@@ -47,6 +47,11 @@ public sealed class BattleSession
 
     public WaveDisplays Displays => Parts.Displays;
 
+    public BattleWorlds Worlds => Parts.Worlds;
+
+    /// <summary>The arrow keys: page the world map while it is open.</summary>
+    public void Arrow(int direction) => Parts.Worlds.Select.Arrow(direction);
+
     /// <summary>The battle's part of a frame with the real frame time, before the scene's animators and tweens.</summary>
     public void Update(float realDeltaTime)
     {
@@ -62,5 +67,6 @@ public sealed class BattleSession
         p.ProtectBanner.UpdateBanner(realDeltaTime);
         p.ReachWave.UpdateBanner(realDeltaTime);
         p.Effects.Update(realDeltaTime);
+        p.Worlds.Update(realDeltaTime);
     }
 }

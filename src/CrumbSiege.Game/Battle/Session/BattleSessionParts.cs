@@ -28,4 +28,5 @@ internal sealed record BattleSessionParts(
     ProtectTheRecipe ProtectBanner,
     ScreenEffects Effects,
     TowerPanels Panels,
-    TowerSpotUnlockedBanner SpotBanner);
+    TowerSpotUnlockedBanner SpotBanner,
+    BattleWorlds Worlds);

@@ -1,3 +1,4 @@
+using CrumbSiege.Game.Cards;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Economy.Events;
@@ -38,8 +39,8 @@ public static class BattleSetup
         AppVersionCheck.Run(data, () => new AppDataUpdateManager(input.Options.DataDirectory, GameConfigManager.Get().RequireLoaded()));
         var gameData = new GameData(data);
 
-        // The idle bonus, special events, cards, achievements, statistics and settings are not kept yet;
-        // screen sleep, frame rate, adverts and audio belong to the host.
+        // The idle bonus, special events, achievements and statistics are not kept yet;
+        // screen sleep and adverts belong to the host; the settings and the audio live with the game.
         var resources = game.Resources;
         var coins = input.Wallet;
         WalletViewBuilder.Build(kit, coins, input.CoinsSettings, worldIndex);
@@ -48,19 +49,24 @@ public static class BattleSetup
         var bullets = BulletsBuilder.Build(kit, enemies);
         var (spots, towers) = TowersBuilder.Build(kit, enemies, bullets, coins);
 
-        var worlds = new WorldProgress(data);
+        var itemNames = new ItemNames(WorldNames.Read(input.Options.AssetsDirectory));
+        var cards = CardsBuilder.BuildCollection(game, data, itemNames, towers);
+
+        var worlds = new WorldManager(data, WorldNames.Read(input.Options.AssetsDirectory));
         worlds.Load();
         game.World.Cupcakes = () => Math.Max(0, worlds.GetCupcakesCount(game.World.WorldIndex));
-        var rewards = new ConfiguredWaveRewards(worldIndex, spots);
+        var rewards = new RewardsManager(data, worlds);
+        rewards.InitRewards(worldIndex, spots);
         var fastForward = new FastForwardOff(data.LoadFastForwardTimer());
         var shield = new ProtectPanelManager(data);
         var progress = new BattleProgress(data, resources, worlds, shield, spots, towers, fastForward);
         var statistics = new SessionStatistics(Enumerable.Range(0, WorldSetup.WorldCount).Max(worlds.GetHighestWaveIndex));
 
         // The battle screen, drawn in this order: bar, the world's over-HUD pictures (the portal), range ring,
-        // bottom row, banners, edge glow, popups (with the target widget), rewind.
+        // bottom row, banners, edge glow, popups (with the target widget), rewind, the world fade.
         var ui = new UiContext(input.Clock, input.Delayed, scene.Tweens, audio);
         var waveProgress = WaveProgress.Create(canvas, rewards);
+
         WorldOverlaySlot.Add(canvas);
         var rangeCircle = new RangeCircle(world);
         var targetPriority = new TargetPriority(scene);
@@ -70,9 +76,12 @@ public static class BattleSetup
         var waveBanner = WaveBanner.Create(canvas, scene.Tweens);
         var reachWave = ReachWaveToUnlock.Create(canvas, ui);
         var protectBanner = ProtectTheRecipe.Create(canvas, ui);
-        var effects = new ScreenEffects(scene, kit.Cosmetic);
+        var effects = new ScreenEffects(scene, kit.Cosmetic) { Extras = kit.Extras };
         enemies.Effects = effects;
         enemies.RecipeShield = shield;
+
+        // The settings gear, made before the panels so they are drawn over it.
+        var settingsGear = input.Settings is null ? null : SettingsBuilder.Gear(kit);
 
         // The special event's button, made before the panels so they are drawn over it, and its panel.
         var eventButton = ServiceRegistry.TryGet<SpecialEventManager>(out var specialEvents) ? new SpecialEventButton(canvas, specialEvents) : null;
@@ -82,8 +91,15 @@ public static class BattleSetup
             eventButton.Panel = SpecialEventPanel.Create(popups.Layer.ParentFor(PanelSlot.SpecialEventPanel), ui, game.Time);
         }
 
+        if (input.Settings is var (settings, settingsLinks))
+        {
+            settingsGear!.Panel(ui, popups.Layer, settings, settingsLinks, manager);
+        }
+
         var spotBanner = TowerSpotUnlockedBanner.Create(canvas, manager);
         var rewind = VhsRewind.Create(canvas, audio);
+        var worldParts = WorldsBuilder.Build(kit, ui, popups.Layer, worlds, resources, data, input.Preferences, game.World, input.ReloadScene,
+            () => (battle?.GetCurrentWave() ?? 1) - 1);
         var displays = new WaveDisplays(waveBanner, waveProgress, popups.Lose, popups.TryAgain, rewind);
 
         var clickListener = new ClickListener(scene);
@@ -100,7 +116,14 @@ public static class BattleSetup
         var goal = world.Find(WorldSceneBuilder.RecipeName) is { } goalObject ? Goalrecipe.Attach(goalObject, kit.Clips, protection.ShowProtectRecipe) : null;
         shield.Init(goal?.Shield);
 
-        manager.Init(ui, popups.Layer.Container, popups.Layer.Catcher, popups.Layer.Dim, null);
+        // The card screens go over the other panels.
+        var cardPanels = CardsBuilder.BuildPanels(kit, new CardsKit(cards, game, data, coins, itemNames, towers, input.Options.DebugMode),
+            popups.Layer, ui, manager, buttons);
+
+        manager.Init(ui, popups.Layer.Container, popups.Layer.Catcher, popups.Layer.Dim, cardPanels.ChestOpening);
+
+        // A chest claimed on the wave bar opens in the card collection's chest popup.
+        waveProgress.AddClaimButton(rewards, coins, cardPanels.Opener, scene.Tweens);
 
         var portal = world.Find(WorldSceneBuilder.PortalName);
         var waves = new Waves(WaveCreator.ForWorld(worldIndex), portal is null ? null : PortalAnimation.Attach(portal, kit.Clips));
@@ -109,7 +132,7 @@ public static class BattleSetup
         announcer.OnTowerSpotUnlocked += spotBanner.Announce;
         var progression = new WaveProgression(new WaveProgressionParts(
             waves, enemies, new TowersRetry(towers), worlds, statistics, progress, announcer, displays, manager, coins, resources,
-            input.Adverts, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), new SceneReload(input.ReloadScene)));
+            input.Adverts, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), worldParts.Travel));
         var screen = new BattleScreen(manager, displays, reachWave, protectBanner, spotBanner, buttons, towers, spots, taps);
         battle = new Battle(new BattleParts(waves, enemies, towers, bullets, fastForward, screen, progression, clickListener, statistics,
             new CoinsKillPayout(coins, scene.Camera)));
@@ -120,21 +143,31 @@ public static class BattleSetup
             screen.AttachSpecialEvents(eventButton);
         }
 
+        screen.AttachWorlds(worldParts.Fade, () => worldParts.OfferPrestigeComplete(game.World));
+        worldParts.Confirmation.SetPrestigeAction(() => worldParts.Prestige(battle));
+
         progress.Attach(battle, progression);
         enemies.battle = battle;
         enemies.OnEnemyKilled += battle.OnEnemyKilled;
-        battle.Link(new BattleSetupLinks(towers, spots, shop, taps, progress, gameData));
+        battle.Link(new BattleSetupLinks(towers, spots, shop, taps, progress, gameData, worlds));
 
         // Idle wave progression comes with the idle bonus.
         progress.InitGameProgressState();
         spots.UnlockTowerSpotsUpToWave(battle.GetHighestWaveIndex() + 1, true);
         coins.Init();
         popups.Protect.Init(shield, coins);
-        var unlocks = new WorldUnlocks(worlds, data, WorldNames.Read(input.Options.AssetsDirectory));
-        popups.Buy.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), new NoMaxedTowerCards(), coins);
+        var unlocks = new WorldUnlocks(worlds);
+        popups.Buy.Init(new TowerAvailabilityRules(unlocks, new NoLoginStreak(), towers, () => battle.GetCurrentWave() - 1), cards, coins);
         popups.Upgrade.Init(towers, coins, targetPriority);
 
+        // A scene reloaded behind the fade comes out of it.
+        if (game.World.ArrivesFaded)
+        {
+            game.World.ArrivesFaded = false;
+            worldParts.Fade.FadeOut();
+        }
+
         return new BattleSession(battle, new BattleSessionParts(enemies, bullets, towers, spots, coins, waves, progression, progress, taps,
-            selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner));
+            selection, reachWave, buttons, manager, displays, targetPriority, popups.Protect, protectBanner, effects, panels, spotBanner, worldParts));
     }
 }

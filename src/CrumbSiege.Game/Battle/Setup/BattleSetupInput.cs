@@ -2,7 +2,9 @@ using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.UI;
+using CrumbSiege.Game.UI.Settings;
 
 namespace CrumbSiege.Game.BattleCore;
 
@@ -26,4 +28,8 @@ public sealed record BattleSetupInput(
     IAnalytics Analytics,
     IRewardedVideo Adverts,
     Action ReloadScene,
-    Action OpenStorePage);
+    Action OpenStorePage)
+{
+    /// <summary>The player's switches and the settings panel's links; no settings panel without them.</summary>
+    public (SettingsManager Manager, SettingsLinks Links)? Settings { get; init; }
+}

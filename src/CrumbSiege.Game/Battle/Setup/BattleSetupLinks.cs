@@ -1,3 +1,4 @@
+using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Towers;
 
 namespace CrumbSiege.Game.BattleCore;
@@ -9,4 +10,5 @@ internal sealed record BattleSetupLinks(
     TowerShop Shop,
     BattlefieldTaps Taps,
     BattleProgress Progress,
-    GameData GameData);
+    GameData GameData,
+    WorldManager Worlds);

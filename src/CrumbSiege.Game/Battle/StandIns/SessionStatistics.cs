@@ -19,11 +19,15 @@ public sealed class SessionStatistics : IBattleStatistics, IWaveStatistics
 
     public int WavesCompleted { get; private set; }
 
+    public int Prestiges { get; private set; }
+
     public void AddTimePlayed(float seconds) => GlobalTimePlayed += seconds;
 
     public void CountKill() => EnemiesKilled++;
 
     public void CountCompletedWave() => WavesCompleted++;
+
+    public void CountPrestige() => Prestiges++;
 
     public void RaiseHighestWave(int waveNumber) => HighestWave = Math.Max(HighestWave, waveNumber);
 }

@@ -20,6 +20,7 @@ public sealed class ForceFieldLogic : IEnemyLogic
     private Enemy enemy = null!;
     private WalkablePath? path;
     private ForceFieldView? forceFieldView;
+    private float shimmer;
     private float time;
     private bool hasForcefield;
 
@@ -46,6 +47,9 @@ public sealed class ForceFieldLogic : IEnemyLogic
         {
             return;
         }
+
+        shimmer += dt;
+        forceFieldView?.UpdateColour(shimmer);
 
         time -= dt;
         if (path is not null && enemy.distance > path.Length - NoFieldNearGoal)

@@ -20,6 +20,7 @@ public abstract class TeleportLogic : IEnemyLogic
 
     private readonly IRandom random;
     private readonly SpecialEnemyEffects? effects;
+    private readonly Action onVanished;
     private Enemy enemy = null!;
     private WalkablePath? path;
     private EnemiesController enemiesController = null!;
@@ -31,6 +32,7 @@ public abstract class TeleportLogic : IEnemyLogic
     {
         this.random = random;
         this.effects = effects;
+        onVanished = OnVanished;
     }
 
     /// <summary>Battle seconds from the start of the reappearing clip to walking on.</summary>
@@ -63,7 +65,7 @@ public abstract class TeleportLogic : IEnemyLogic
             enemy.paused = true;
             enemy.pauseTimer = 0f;
             enemy.pausesEveryNumSeconds = random.Range(PauseIntervalMin, PauseIntervalMax);
-            enemy.EnemyView?.PlayAnimation(EnemyAnimations.TeleportOut);
+            enemy.EnemyView?.PlayAnimation(EnemyAnimations.TeleportOut, 0f, onVanished);
             GameAudio.Play(TeleportOutSound);
         }
 
@@ -76,6 +78,7 @@ public abstract class TeleportLogic : IEnemyLogic
             enemy.SetPosition(at.X, at.Y);
             var next = enemiesController.PredictNextPosition(enemy, dt) + enemy.randomPositionOffset;
             enemy.SetNextPosition(next.X, next.Y);
+            enemy.SetAway(false);
             enemy.EnemyView?.PlayAnimation(EnemyAnimations.TeleportIn);
             timeLastTeleportInStarted = time;
             GameAudio.Play(TeleportInSound);
@@ -94,6 +97,9 @@ public abstract class TeleportLogic : IEnemyLogic
     }
 
     public void GameOverCleanup() => animator?.Off("AnimEvent_Play", AnimEvent_Play);
+
+    /// <summary>The vanishing clip has played: nothing of the enemy stays on the path until it reappears.</summary>
+    private void OnVanished() => enemy.SetAway(true);
 
     /// <summary>The vanishing and the reappearing clips both start with a puff.</summary>
     private void AnimEvent_Play() => effects?.Play(EnemyEffect.TeleportPuff, enemy.GetPosition());

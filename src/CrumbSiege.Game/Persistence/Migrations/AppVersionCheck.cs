@@ -22,6 +22,8 @@ public static class AppVersionCheck
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, "App version has changed. Last run version: {0}, ", version.LastRunVersion)
                 + string.Format(CultureInfo.InvariantCulture, "current version: {0}", version.CurrentVersion));
+            // The updaters work on the files themselves: every save queued so far must be on the disk first.
+            data.Flush();
             if (!makeUpdates().UpdateVersion(version.LastRunVersion))
             {
                 Log.Error("Couldn't update app data.");

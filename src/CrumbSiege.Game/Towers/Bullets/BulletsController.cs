@@ -3,6 +3,7 @@ using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Settings;
 
 namespace CrumbSiege.Game.Towers;
 
@@ -47,6 +48,9 @@ public sealed partial class BulletsController : IBulletsController
     private ITowerTargeting? towerTargeting;
 
     /// <param name="random">Draws the cosmetic variety of each shot (a chip's turn, a sprinkle's colour, a tumble).</param>
+    /// <summary>Trails glow only while the extras are on.</summary>
+    public CosmeticExtras Extras { get; init; } = new();
+
     public BulletsController(IRandom random)
     {
         this.random = random;
@@ -123,7 +127,7 @@ public sealed partial class BulletsController : IBulletsController
         bullet.Piercing?.Reset();
         bullet.View?.ResetView(random);
         SetUpKind(bullet, target, direction, position);
-        bullet.Trail?.SetEmitting(tower.ChargeTime > 0f);
+        bullet.Trail?.SetEmitting(tower.ChargeTime > 0f && Extras.On);
         activeBullets.Add(bullet);
         return bullet;
     }

@@ -36,6 +36,7 @@ public sealed class WaveProgress : Component
     private RewardPicture rewardIcon = null!;
     private SceneObject rewardIconBox = null!;
     private SceneObject sparkle = null!;
+    private WaveRewardButton? claim;
     private float progress;
     private float shown;
 
@@ -56,6 +57,9 @@ public sealed class WaveProgress : Component
     public RewardArt? RewardIcon => rewardIconBox.ActiveSelf ? rewardIcon.Shown : null;
 
     public bool Sparkling => sparkle.ActiveSelf;
+
+    /// <summary>The claim button of the bar, once the battle gave it one.</summary>
+    public WaveRewardButton? Claim => claim;
 
     public static WaveProgress Create(SceneObject canvas, IWaveRewards rewards)
     {
@@ -100,6 +104,14 @@ public sealed class WaveProgress : Component
 
         rewardIconBox.SetActive(next is not null);
         waveText.Text = text;
+        claim?.Refresh(wave);
+    }
+
+    /// <summary>Puts the claim button of the claimable rewards at the left end of the bar.</summary>
+    public WaveRewardButton AddClaimButton(RewardsManager manager, CoinsManager coins, IChestOpener chests, Tweens tweens)
+    {
+        claim = WaveRewardButton.Create(Owner, manager, coins, chests, tweens);
+        return claim;
     }
 
     /// <summary>

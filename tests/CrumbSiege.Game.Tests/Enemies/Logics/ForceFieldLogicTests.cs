@@ -1,5 +1,6 @@
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Enemies;
+using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.Towers;
 
@@ -33,6 +34,22 @@ public sealed class ForceFieldLogicTests
         Assert.Equal(down, phases.Changes[2] - phases.Changes[1], Frame * 1.5f);
         Assert.Equal(up, phases.Changes[3] - phases.Changes[2], Frame * 1.5f);
         Assert.True(bubbleMatches);
+    }
+
+    [Fact]
+    public void The_raised_bubble_shimmers_between_its_two_colours()
+    {
+        using var rig = new SpecialsRig(new FixedRandom(0.5f), pathLength: 40f);
+        var enemy = rig.Place(EnemyType.ForceField, 0f);
+        var bubble = enemy.Owner.Find("ForceFieldCircle")!.GetComponent<Sprite>()!;
+        rig.RunUntil(() => enemy.invincible);
+
+        var colours = new List<Color>();
+        rig.Run(0.5f, () => colours.Add(bubble.Tint));
+
+        Assert.All(colours, c => Assert.Equal(0.7f, c.A, 4));
+        Assert.All(colours, c => Assert.InRange(c.R, ForceFieldColorUpdater.From.R - 1e-4f, ForceFieldColorUpdater.To.R + 1e-4f));
+        Assert.True(colours.Select(c => c.R).Distinct().Count() > 10, "the colour stands still");
     }
 
     [Fact]

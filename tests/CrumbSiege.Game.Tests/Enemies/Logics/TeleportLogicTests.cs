@@ -47,6 +47,35 @@ public sealed class TeleportLogicTests
     }
 
     [Theory]
+    [InlineData(EnemyType.Wizard)]
+    [InlineData(EnemyType.CookieRobot)]
+    public void Between_vanishing_and_reappearing_its_shadow_and_health_bar_are_away_with_it(EnemyType kind)
+    {
+        using var rig = new SpecialsRig(pathLength: 30f);
+        var enemy = rig.Spawn(kind);
+        enemy.health = enemy.startHealth * 0.5f;
+        var body = enemy.EnemyView!.Animator!;
+        var shadow = enemy.Owner.Find("Shadow")!;
+        var bar = enemy.Owner.Find("HealthBar")!;
+        var awayFrames = 0;
+        var leftBehind = 0;
+
+        rig.Run(3f + 0.75f + 1f + 0.5f, () =>
+        {
+            if (body.IsInState(EnemyAnimations.TeleportOut) && body.IsFinished)
+            {
+                awayFrames++;
+                leftBehind += shadow.ActiveSelf || bar.ActiveSelf ? 1 : 0;
+            }
+        });
+
+        Assert.InRange(awayFrames, 1, 60);
+        Assert.Equal(0, leftBehind);
+        Assert.False(enemy.paused);
+        Assert.Equal((true, true), (shadow.ActiveSelf, bar.ActiveSelf));
+    }
+
+    [Theory]
     [InlineData(EnemyType.Wizard, 15.4f, true)]
     [InlineData(EnemyType.Wizard, 15.6f, false)]
     [InlineData(EnemyType.CookieRobot, 15.4f, true)]

@@ -11,7 +11,7 @@ public static class BulletsBuilder
         var world = kit.Scene.World;
         var spawner = new BulletSpawner();
         spawner.AddAllBulletTypes(new BulletBuilder(kit.Clips), world.AddChild("Bullets"));
-        var bullets = new BulletsController(kit.Random);
+        var bullets = new BulletsController(kit.Random) { Extras = kit.Extras };
         bullets.Init(spawner, enemies, new BulletEffectBuilder(kit.Clips), world.AddChild("BulletEffects"));
         return bullets;
     }

@@ -11,9 +11,10 @@ public static class EnemiesBuilder
     {
         var world = kit.Scene.World;
         var spawner = new EnemySpawner();
-        spawner.AddAllEnemyTypes(new EnemyBuilder(new EnemyAnimations(kit.Clips), kit.Random), world.AddChild("Enemies"));
+        spawner.AddAllEnemyTypes(new EnemyBuilder(new EnemyAnimations(kit.Clips), kit.Random) { StepSounds = kit.Audio }, world.AddChild("Enemies"));
         var enemies = new EnemiesController(kit.Clock, kit.Random,
-            new EnemyDamagePool(world.AddChild("DamageNumbers"), kit.Cosmetic), new EnemyDeathCrumbs(world.AddChild("DeathCrumbs"), kit.Cosmetic));
+            new EnemyDamagePool(world.AddChild("DamageNumbers"), kit.Cosmetic) { Extras = kit.Extras },
+            new EnemyDeathCrumbs(world.AddChild("DeathCrumbs"), kit.Cosmetic) { Extras = kit.Extras });
         SpecialEnemyLogics.Register(enemies.Logics,
             new SpecialEnemyServices(new SpecialEnemyEffects(world.AddChild("EnemyEffects"), kit.Clips), specialProgress));
         enemies.Init(spawner, path ?? WorldPath.FromScene(kit.Scene), null);

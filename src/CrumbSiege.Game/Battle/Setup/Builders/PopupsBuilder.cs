@@ -11,7 +11,7 @@ public static class PopupsBuilder
 {
     /// <param name="worlds">The saved progress of every world, for the lose panel.</param>
     /// <param name="currentWorld">The world being played, for the reward popup.</param>
-    public static BattlePopups Build(BattleKit kit, UiContext ui, UIManager manager, WorldProgress worlds, Resources resources, Func<int> currentWorld)
+    public static BattlePopups Build(BattleKit kit, UiContext ui, UIManager manager, WorldManager worlds, Resources resources, Func<int> currentWorld)
     {
         var scene = kit.Scene;
         var layer = PopupLayer.Create(scene.Canvas);

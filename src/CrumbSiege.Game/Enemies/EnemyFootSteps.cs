@@ -1,0 +1,19 @@
+using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Platform;
+
+namespace CrumbSiege.Game.Enemies;
+
+/// <summary>The walk clips' step events, heard: light feet patter, heavy ones thud.</summary>
+public static class EnemyFootSteps
+{
+    public const string BasicFootSteps = "BasicFootSteps";
+    public const string BigFootSteps = "BigFootSteps";
+    public const string BasicStepSound = "EnemyBasicSteps";
+    public const string BigStepSound = "EnemyBigSteps";
+
+    public static void Attach(Animator animator, IAudioOutput audio)
+    {
+        animator.On(BasicFootSteps, () => audio.PlaySound(BasicStepSound));
+        animator.On(BigFootSteps, () => audio.PlaySound(BigStepSound));
+    }
+}

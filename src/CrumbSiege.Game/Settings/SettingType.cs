@@ -1,0 +1,9 @@
+namespace CrumbSiege.Game.Settings;
+
+public enum SettingType
+{
+    MusicSetting = 0,
+    SoundSetting = 1,
+    GraphicsSetting = 2,
+    SixtyFPSSetting = 3,
+}

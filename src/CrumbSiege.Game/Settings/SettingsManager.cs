@@ -1,0 +1,106 @@
+using CrumbSiege.Game.Audio;
+using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Persistence;
+
+namespace CrumbSiege.Game.Settings;
+
+/// <summary>
+/// The player's four switches (music, sound effects, graphics quality, 60 frames per second),
+/// all on until turned off. Saved whole at every toggle and applied to the audio levels and the
+/// frame rate; lives as long as the game.
+/// </summary>
+public sealed class SettingsManager
+{
+    public const int DataVersion = SettingsData.Version;
+
+    public const string DataFilename = PersistentDataManager.SettingsFileName;
+
+    public const string UnknownSettingMessage = "Toggling a setting that doesn't exist";
+
+    private readonly PersistentDataManager? storage;
+    private readonly AudioManager audio;
+    private readonly CosmeticExtras extras;
+
+    public SettingsManager(PersistentDataManager? storage, AudioManager audio, CosmeticExtras extras)
+    {
+        this.storage = storage;
+        this.audio = audio;
+        this.extras = extras;
+    }
+
+    public bool MusicMode { get; private set; } = true;
+
+    public bool SoundMode { get; private set; } = true;
+
+    /// <summary>"ULTRA" when on; "FAST" leaves out the cosmetic extras.</summary>
+    public bool GraphicsMode { get; private set; } = true;
+
+    public bool SixtyFPSMode { get; private set; } = true;
+
+    public int TargetFrameRate => SixtyFPSMode ? 60 : 30;
+
+    public bool Get(SettingType type) => type switch
+    {
+        SettingType.MusicSetting => MusicMode,
+        SettingType.SoundSetting => SoundMode,
+        SettingType.GraphicsSetting => GraphicsMode,
+        SettingType.SixtyFPSSetting => SixtyFPSMode,
+        _ => false,
+    };
+
+    /// <summary>Reads the saved switches; a missing or unreadable record keeps them all on.</summary>
+    public void Load()
+    {
+        if (storage?.LoadSettings() is not { } data)
+        {
+            return;
+        }
+
+        MusicMode = data.musicMode;
+        SoundMode = data.soundMode;
+        GraphicsMode = data.graphicsMode;
+        SixtyFPSMode = data.sixtyFPSMode;
+    }
+
+    public void Save() => storage?.SaveSettings(new SettingsData
+    {
+        musicMode = MusicMode,
+        soundMode = SoundMode,
+        graphicsMode = GraphicsMode,
+        sixtyFPSMode = SixtyFPSMode,
+    });
+
+    public void ToggleSetting(SettingType type)
+    {
+        switch (type)
+        {
+            case SettingType.MusicSetting:
+                MusicMode = !MusicMode;
+                break;
+            case SettingType.SoundSetting:
+                SoundMode = !SoundMode;
+                break;
+            case SettingType.GraphicsSetting:
+                GraphicsMode = !GraphicsMode;
+                break;
+            case SettingType.SixtyFPSSetting:
+                SixtyFPSMode = !SixtyFPSMode;
+                break;
+            default:
+                Log.Info(UnknownSettingMessage);
+                return;
+        }
+
+        Save();
+        Apply();
+        Log.Info("Setting " + type + " " + (Get(type) ? "on" : "off") + ".");
+    }
+
+    /// <summary>Effects at 0 dB or silent, music at its level or silent, the decorative extras as the graphics say.</summary>
+    public void Apply()
+    {
+        audio.SetSoundOn(SoundMode);
+        audio.SetMusicOn(MusicMode);
+        extras.On = GraphicsMode;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Settings;
+
+namespace CrumbSiege.Game.UI.Settings;
+
+/// <summary>
+/// The four switches with their states, the statistics, community and privacy buttons, and the
+/// version text, whose seventh tap in a row turns the developer debug mode on.
+/// </summary>
+public sealed class SettingsPanel : Popup
+{
+    public static readonly Vector2 PanelSize = new(880f, 1240f);
+    public const string TitleText = "SETTINGS";
+    public const string OnText = "ON";
+    public const string OffText = "OFF";
+    public const string UltraText = "ULTRA";
+    public const string FastText = "FAST";
+    public const string StatsButtonName = "StatsButton";
+    public const string CommunityButtonName = "CommunityButton";
+    public const string PrivacyButtonName = "PrivacyButton";
+    public const string VersionName = "Version";
+
+    /// <summary>Taps in a row on the version text that turn the debug mode on.</summary>
+    public const int DebugSwitchTaps = 7;
+
+    private static readonly SettingRow[] Rows =
+    [
+        new(SettingType.MusicSetting, "MusicButton", "MUSIC", "icons/music_on", "icons/music_off"),
+        new(SettingType.SoundSetting, "SoundButton", "SOUND", "icons/sound_on", "icons/sound_off"),
+        new(SettingType.GraphicsSetting, "GraphicsButton", "GRAPHICS", "icons/settings", "icons/settings"),
+        new(SettingType.SixtyFPSSetting, "SixtyFpsButton", "60 FPS", "icons/fast_forward", "icons/fast_forward"),
+    ];
+
+    private readonly SettingsManager settings;
+    private readonly SettingsLinks links;
+    private readonly Label[] labels = new Label[Rows.Length];
+    private readonly Sprite[] icons = new Sprite[Rows.Length];
+    private readonly Action?[] extraCallbacks = new Action?[Rows.Length];
+    private SceneObject? statsButton;
+    private int versionTaps;
+
+    private SettingsPanel(UiContext ui, SettingsManager settings, SettingsLinks links)
+        : base(ui, PopupFlags.For(PanelSlot.SettingsPanel))
+    {
+        this.settings = settings;
+        this.links = links;
+    }
+
+    /// <summary>The statistics panel the statistics button opens; the button shows only when there is one.</summary>
+    public Func<Popup?> StatsPanel { get; set; } = () => null;
+
+    public static SettingsPanel Create(SceneObject parent, UiContext ui, SettingsManager settings, SettingsLinks links)
+    {
+        var builder = PanelBuilder.Create(parent, PopupLayer.NameFor(PanelSlot.SettingsPanel), PanelSize);
+        var panel = builder.Root.AddComponent(new SettingsPanel(ui, settings, links));
+        builder.AddTitle(TitleText);
+        builder.AddCloseButton(panel.Dismiss);
+        for (var i = 0; i < Rows.Length; i++)
+        {
+            var row = Rows[i];
+            var y = 330f - i * 170f;
+            var index = i;
+            panel.icons[i] = builder.AddImage(row.ButtonName + "Icon", row.OnIcon, new Vector2(-320f, y), new Vector2(100f, 100f));
+            builder.AddLabel(row.ButtonName + "Caption", row.Caption, new Vector2(-100f, y), new Vector2(300f, 100f));
+            var button = builder.AddButton(row.ButtonName, ButtonColor.Blue, OnText, new Vector2(230f, y), () => panel.UiEvent_Toggle(index), 300f);
+            panel.labels[i] = PanelBuilder.ButtonLabel(button);
+        }
+
+        panel.statsButton = builder.AddButton(StatsButtonName, ButtonColor.Green, "STATISTICS", new Vector2(0f, -330f), panel.UiEvent_StatsButtonPressed, 560f);
+        builder.AddButton(CommunityButtonName, ButtonColor.Blue, "COMMUNITY", new Vector2(-195f, -480f), panel.UiEvent_CommunityButtonPressed, 370f);
+        builder.AddButton(PrivacyButtonName, ButtonColor.Blue, "PRIVACY", new Vector2(195f, -480f), panel.UiEvent_PrivacyButtonPressed, 370f);
+        var version = builder.AddLabel(VersionName, "v" + links.AppVersion, new Vector2(0f, -575f), new Vector2(400f, 60f), 36f);
+        version.Owner.GetComponent<Widget>()!.OnTap = panel.UiEvent_VersionTapped;
+        return panel;
+    }
+
+    /// <summary>The text a setting's button shows: "ULTRA"/"FAST" for graphics, "ON"/"OFF" for the others.</summary>
+    public static string LabelFor(SettingType type, bool on) => type == SettingType.GraphicsSetting
+        ? on ? UltraText : FastText
+        : on ? OnText : OffText;
+
+    /// <summary>An extra action run after the setting's button toggled it.</summary>
+    public void SetExtraCallback(SettingType type, Action? callback) => extraCallbacks[(int)type] = callback;
+
+    public string Label(SettingType type) => labels[(int)type].Text;
+
+    public override void Show()
+    {
+        base.Show();
+        if (IsVisible())
+        {
+            versionTaps = 0;
+            statsButton!.SetActive(StatsPanel() is not null);
+            Refresh();
+        }
+    }
+
+    public void UiEvent_Toggle(int index)
+    {
+        var type = Rows[index].Type;
+        settings.ToggleSetting(type);
+        RefreshRow(index);
+        extraCallbacks[index]?.Invoke();
+        Ui.Audio.PlaySound(ToggleSound);
+    }
+
+    public void UiEvent_StatsButtonPressed() => StatsPanel()?.Show();
+
+    public void UiEvent_CommunityButtonPressed() => links.OpenCommunityPage();
+
+    public void UiEvent_PrivacyButtonPressed() => links.OpenPrivacyPage();
+
+    public void UiEvent_VersionTapped()
+    {
+        if (++versionTaps == DebugSwitchTaps)
+        {
+            links.TurnDebugModeOn();
+        }
+    }
+
+    private void Refresh()
+    {
+        for (var i = 0; i < Rows.Length; i++)
+        {
+            RefreshRow(i);
+        }
+    }
+
+    private void RefreshRow(int index)
+    {
+        var row = Rows[index];
+        var on = settings.Get(row.Type);
+        labels[index].Text = LabelFor(row.Type, on);
+        icons[index].SpriteId = on ? row.OnIcon : row.OffIcon;
+    }
+
+    private sealed record SettingRow(SettingType Type, string ButtonName, string Caption, string OnIcon, string OffIcon);
+}
