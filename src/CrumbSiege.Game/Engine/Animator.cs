@@ -107,7 +107,6 @@ public sealed partial class Animator : Component
         time = 0f;
     }
 
-    /// <summary>Forgets the resolved child paths, for when the object's children changed.</summary>
     /// <summary>
     /// Binds every mapped clip that exists now, so a pooled object's first life plays them without
     /// building its bindings mid-battle.
@@ -128,6 +127,7 @@ public sealed partial class Animator : Component
         }
     }
 
+    /// <summary>Forgets the resolved child paths, for when the object's children changed.</summary>
     public void Rebind()
     {
         foreach (var use in channels)
