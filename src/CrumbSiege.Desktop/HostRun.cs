@@ -1,7 +1,7 @@
 namespace CrumbSiege.Desktop;
 
 /// <summary>What the window needs beyond the game: where the content and caches are, and how this run ends.</summary>
-internal sealed record HostRun(string AssetsDirectory, string AtlasCacheFolder)
+internal sealed record HostRun(string AssetsDirectory, Rendering.AtlasCache AtlasCache)
 {
     public string? ScreenshotFile { get; init; }
 

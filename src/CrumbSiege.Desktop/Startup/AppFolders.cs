@@ -61,6 +61,8 @@ internal sealed record AppFolders(string Data, string Config, string State, stri
 
     public string AtlasCache => Path.Combine(Data, "cache", "atlas");
 
+    public string IconCache => Path.Combine(Data, "cache", "icon");
+
     // XDG base directories must be absolute; a relative value is to be ignored.
     private static string Xdg(Func<string, string?> environment, string variable, string home, params string[] fallback)
     {

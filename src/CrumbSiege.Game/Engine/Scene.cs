@@ -53,8 +53,8 @@ public sealed class Scene
     public void Update(float realDeltaTime)
     {
         animatorScratch.Clear();
-        SceneTree.Collect(World, animatorScratch);
-        SceneTree.Collect(Canvas, animatorScratch);
+        World.CollectAnimators(animatorScratch);
+        Canvas.CollectAnimators(animatorScratch);
         foreach (var animator in animatorScratch)
         {
             if (animator.IsLive)
