@@ -7,6 +7,7 @@ using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Enemies;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.TestScenes;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI.Hud;
 using CrumbSiege.Game.Worlds;
@@ -14,15 +15,14 @@ using CrumbSiege.Game.Worlds;
 namespace CrumbSiege.Bench;
 
 /// <summary>
-/// One simulation step of a full battle: 30 towers of every kind beside the first world's path,
-/// 300 enemies walking it and the bullets the towers keep in flight (about 200), with the scene's
-/// animators and tweens. Reports time and bytes per step.
+/// One simulation step of a full battle: towers of every kind beside the first world's path,
+/// enemies walking it and the bullets the towers keep in flight (about 200), with the scene's
+/// animators and tweens. Two crowds: 300 enemies / 30 towers, and 3000 / 100 where the pairs of
+/// towers and enemies dominate. Reports time and bytes per step.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameStepBenchmark
 {
-    private const int EnemyCount = 300;
-    private const int TowerCount = 30;
     private const int BulletCount = 200;
     private const float Dt = 1f / 60f;
 
@@ -35,9 +35,20 @@ public class BattleFrameStepBenchmark
     private BulletsController bullets = null!;
     private WalkablePath path = null!;
 
+    /// <summary>Enemies / towers.</summary>
+    [Params("300/30", "3000/100")]
+    public string Crowd { get; set; } = "300/30";
+
+    private int enemyCount;
+    private int towerCount;
+
     [GlobalSetup]
     public void Setup()
     {
+        var crowd = Crowd.Split('/');
+        enemyCount = int.Parse(crowd[0], System.Globalization.CultureInfo.InvariantCulture);
+        towerCount = int.Parse(crowd[1], System.Globalization.CultureInfo.InvariantCulture);
+
         // The benchmark's own game, current on the flow the iterations run on.
         new GameContext(3, new FixedClock()).Enter();
         GameConfigManager.Get().Configure(Path.Combine(Path.GetTempPath(), "crumb-bench"), new FixedClock());
@@ -74,17 +85,12 @@ public class BattleFrameStepBenchmark
         bullets.SetTowersController(towers, towers);
 
         var buildable = Enum.GetValues<TowerType>().Where(t => t != TowerType.FastForward_Deprecated).ToArray();
-        for (var i = 0; i < TowerCount; i++)
+        for (var i = 0; i < towerCount; i++)
         {
-            // Alternate sides along the path, 0.9 units off its line.
-            var d = path.Length * (i + 0.5f) / TowerCount;
-            var at = path.GetCoordinates(d);
-            var ahead = path.GetCoordinates(d + 0.1f) - at;
-            var side = Vector2.Normalize(new Vector2(-ahead.Y, ahead.X)) * (i % 2 == 0 ? 0.9f : -0.9f);
-            towers.CreateTower(buildable[i % buildable.Length], at + side, false);
+            towers.CreateTower(buildable[i % buildable.Length], CrowdTestScene.BesidePath(path, i, towerCount, CrowdTestScene.TowerOffset), false);
         }
 
-        for (var i = 0; i < EnemyCount; i++)
+        for (var i = 0; i < enemyCount; i++)
         {
             Spawn(i);
         }
@@ -107,7 +113,7 @@ public class BattleFrameStepBenchmark
         enemies.FrameStep(Dt);
         bullets.FrameStep(Dt);
         scene.Update(Dt);
-        for (var i = enemies.GetEnemiesCount(); i < EnemyCount; i++)
+        for (var i = enemies.GetEnemiesCount(); i < enemyCount; i++)
         {
             Spawn(i);
         }
@@ -116,7 +122,7 @@ public class BattleFrameStepBenchmark
         var live = enemies.activeEnemies;
         for (var i = bullets.activeBullets.Count; i < BulletCount && live.Count > 0; i++)
         {
-            var tower = towers.Towers[i % TowerCount];
+            var tower = towers.Towers[i % towerCount];
             var from = tower.TowerView!.Owner.Position2;
             var target = live[i % live.Count];
             var direction = Vector2.Normalize(target.GetPosition() - from + new Vector2(0.001f, 0f));

@@ -12,8 +12,8 @@ using Microsoft.Xna.Framework.Input;
 namespace CrumbSiege.Desktop;
 
 /// <summary>
-/// The desktop window around the game: draws the scene into a 9:16 render target, scales it into
-/// the window with bars, and turns keys, pointer and focus into the game's inputs.
+/// The desktop window around the game: draws the scene into a render target the size in pixels of
+/// the 9:16 frame the window shows, puts it one to one between bars, and turns keys, pointer and focus into the game's inputs.
 /// </summary>
 internal sealed class GameHost : Microsoft.Xna.Framework.Game
 {
@@ -30,22 +30,26 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly FocusTracker focus;
     private readonly MinimizedProbe minimized = new();
     private readonly DebugReadout? readout;
+    private readonly Task<(byte[]? Pixels, string? Error)> icon;
     private RenderTarget2D? target;
     private SpriteAtlas? atlas;
     private AtlasCache? atlasCache;
     private SceneRenderer? renderer;
     private SpriteBatch? presentBatch;
     private Point windowedSize;
+    private Point windowedPosition;
     private bool resizing;
     private bool quitSent;
     private int framesDrawn;
     private int framesUpdated;
     private volatile bool exitRequested;
 
-    public GameHost(GameApp app, HostRun run)
+    /// <param name="icon">The window's icon being drawn (see <see cref="WindowIconCache.LoadInBackground"/>).</param>
+    public GameHost(GameApp app, HostRun run, Task<(byte[]? Pixels, string? Error)> icon)
     {
         this.app = app;
         this.run = run;
+        this.icon = icon;
         graphics = new GraphicsDeviceManager(this)
         {
             HardwareModeSwitch = false,
@@ -62,6 +66,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         // Idle games keep running unfocused, and under Xvfb the window is never focused at all.
         InactiveSleepTime = TimeSpan.Zero;
         focus = new FocusTracker(run.ScreenshotFile is not null, app.GoToBackground, app.ReturnFromBackground);
+
         readout = run.Debug ? new DebugReadout(AppVersion.VersionName, TimeProvider.System) : null;
         if (run.ScreenshotFile is not null)
         {
@@ -87,10 +92,25 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         GraphicsReady = true;
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var (width, height) = WindowSizing.Window(display.Width, display.Height);
+        var placement = run.WindowFile is null ? null : WindowPlacement.Load(run.WindowFile)?.FitTo(display.Width, display.Height);
+        if (placement is not null)
+        {
+            (width, height) = (placement.Width, placement.Height);
+        }
+
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
         windowedSize = new Point(width, height);
+        if (placement is not null)
+        {
+            Window.Position = new Point(placement.X, placement.Y);
+            if (placement.Fullscreen)
+            {
+                ToggleFullscreen();
+            }
+        }
+
         Window.ClientSizeChanged += OnClientSizeChanged;
         StartPointerWatch();
         DressWindow();
@@ -102,14 +122,13 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var (targetWidth, targetHeight) = WindowSizing.Target(display.Height);
-        target = new RenderTarget2D(GraphicsDevice, targetWidth, targetHeight, false, SurfaceFormat.Color, DepthFormat.None);
-        var density = CanvasSpace.ForTarget(targetHeight).Density;
+        // The art is drawn for the window's frame as it opens; a later, larger window scales it up.
+        var (_, artHeight) = WindowSizing.Target(CurrentLetterbox().Height);
+        var density = CanvasSpace.ForTarget(artHeight).Density;
 
         var clock = Stopwatch.StartNew();
         var sources = SvgSource.Discover(run.SpritesDirectory);
-        atlasCache = new AtlasCache(run.AtlasCacheFolder);
+        atlasCache = run.AtlasCache;
         var image = atlasCache.LoadOrBuild(sources, density, out var fromCache);
         atlas = new SpriteAtlas(GraphicsDevice, image);
         Log.Info($"Atlas: {image.Entries.Count} sprites on {image.Pages.Count} pages at {density:0.###} px per canvas unit, "
@@ -172,7 +191,9 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     {
         readout?.DrawStarted();
         var scene = app.Scene;
-        renderer!.Draw(scene, target!);
+        var letterbox = CurrentLetterbox();
+        var frame = FrameTarget(letterbox);
+        renderer!.Draw(scene, frame);
         if (readout is not null)
         {
             renderer.DrawOverlayLabel(readout.Label, readout.CanvasPosition);
@@ -184,6 +205,16 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
 
         framesDrawn++;
+        if (framesDrawn == 1)
+        {
+            using var process = Process.GetCurrentProcess();
+            Log.Info($"First frame drawn {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started.");
+
+            // The decoded atlas pages live on in the textures only (and in a fresh build's cache
+            // writing until it ends): give their memory back once nothing holds them.
+            atlasCache!.PendingSave.ContinueWith(_ => ReleaseUnusedMemory(), TaskScheduler.Default);
+        }
+
         if (run.ScreenshotFile is { } file && framesDrawn == run.ScreenshotFrames)
         {
             SaveScreenshot(scene, file);
@@ -199,6 +230,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             quitSent = true;
             app.Quit();
+            SavePlacement();
         }
 
         base.OnExiting(sender, args);
@@ -212,6 +244,24 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         target?.Dispose();
         presentBatch?.Dispose();
         base.UnloadContent();
+    }
+
+    private static void ReleaseUnusedMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>The frame is drawn at the letterbox's own size in pixels, so it is shown one to one.</summary>
+    private RenderTarget2D FrameTarget(Letterbox letterbox)
+    {
+        if (target is null || target.Width != letterbox.Width || target.Height != letterbox.Height)
+        {
+            target?.Dispose();
+            target = new RenderTarget2D(GraphicsDevice, letterbox.Width, letterbox.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+
+        return target;
     }
 
     /// <summary>The frame letterboxed into whatever is bound: the window, or a screenshot's target.</summary>
@@ -238,6 +288,23 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
     private Letterbox CurrentLetterbox() =>
         Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
+    private void SavePlacement()
+    {
+        if (run.WindowFile is null)
+        {
+            return;
+        }
+
+        // Fullscreen keeps the windowed size and place it will go back to.
+        var size = graphics.IsFullScreen ? windowedSize : new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        var position = graphics.IsFullScreen ? windowedPosition : Window.Position;
+        var placement = new WindowPlacement(position.X, position.Y, size.X, size.Y, graphics.IsFullScreen);
+        if (!placement.Save(run.WindowFile))
+        {
+            Log.Warning("The window's placement could not be saved to " + run.WindowFile + ".");
+        }
+    }
+
     private void StartPointerWatch()
     {
         pointerWatch = SdlPointerWatch.TryStart(input);
@@ -250,8 +317,8 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
 
     private void DressWindow()
     {
-        var icon = WindowIcon.Render(run.IconFile, out var error);
-        if (icon is null || !SdlWindow.SetIcon(Window.Handle, icon, WindowIcon.Size))
+        var (pixels, error) = icon.GetAwaiter().GetResult();
+        if (pixels is null || !SdlWindow.SetIcon(Window.Handle, pixels, WindowIcon.Size))
         {
             Log.Warning("The window keeps the default icon" + (error is null ? "." : ": " + run.IconFile + ": " + error));
         }
@@ -285,8 +352,8 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
                     ToggleFullscreen();
                     letterbox = CurrentLetterbox();
                     break;
-                case InputEventKind.KeyDown when e.Key == Keys.Escape:
-                    app.Back();
+                case InputEventKind.KeyDown when KeyMap.For(e.Key, e.Shift) is { } key:
+                    app.Key(key);
                     break;
                 case InputEventKind.KeyDown when e.Key is Keys.Left or Keys.Right:
                     app.Arrow(e.Key == Keys.Left ? -1 : 1);
@@ -313,6 +380,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             var pp = GraphicsDevice.PresentationParameters;
             windowedSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+            windowedPosition = Window.Position;
             var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             graphics.PreferredBackBufferWidth = display.Width;
             graphics.PreferredBackBufferHeight = display.Height;

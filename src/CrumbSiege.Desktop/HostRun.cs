@@ -1,13 +1,16 @@
 namespace CrumbSiege.Desktop;
 
 /// <summary>What the window needs beyond the game: where the content and caches are, and how this run ends.</summary>
-internal sealed record HostRun(string AssetsDirectory, string AtlasCacheFolder)
+internal sealed record HostRun(string AssetsDirectory, Rendering.AtlasCache AtlasCache)
 {
     public string? ScreenshotFile { get; init; }
 
     public int ScreenshotFrames { get; init; } = 1;
 
     public IReadOnlyList<Startup.ScriptedTap> Taps { get; init; } = [];
+
+    /// <summary>Where the window's placement is kept between runs; none in screenshot runs.</summary>
+    public string? WindowFile { get; init; }
 
     /// <summary>The reminders scheduled for the time away, delivered while the window is in the background; none in screenshot runs.</summary>
     public Services.DesktopReminders? Reminders { get; init; }

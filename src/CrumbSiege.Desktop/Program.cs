@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using CrumbSiege.Desktop;
 using CrumbSiege.Desktop.Audio;
 using CrumbSiege.Desktop.Audio.Device;
+using CrumbSiege.Desktop.Rendering;
 using CrumbSiege.Desktop.Services;
 using CrumbSiege.Desktop.Startup;
 using CrumbSiege.Game;
@@ -50,6 +51,11 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return ExitCodes.Failure;
 }
 
+if (SaveTransferCommand.Run(options, folders.Data) is { } transferred)
+{
+    return transferred;
+}
+
 ConsoleLog.Add();
 LogFileSink? logFile = null;
 try
@@ -90,14 +96,31 @@ if (options.Seed is { } seed)
     gameOptions = gameOptions with { Seed = seed };
 }
 
-// Without a device the game runs silent; with one, the sounds are rendered while the window opens.
-using var soundDevice = AudioStartup.TryOpen();
-var synth = soundDevice is null ? null : SynthSoundPlayers.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
 using var notifier = options.IsScreenshotRun ? null : FreedesktopNotifier.ForSession();
 var reminders = options.IsScreenshotRun ? null : new DesktopReminders(folders.State, notifier);
 
 // In debug mode the clock can be moved forward from the window (F8: a day).
 var debugClock = options.Debug ? new DebugClock(new SystemLocalTime()) : null;
+
+// The atlas the last run kept is read, and the window's icon drawn, while the game and the window are made.
+var atlasCache = new AtlasCache(folders.AtlasCache);
+atlasCache.StartPreload();
+var run = new HostRun(gameOptions.AssetsDirectory, atlasCache)
+{
+    ScreenshotFile = options.ScreenshotFile,
+    ScreenshotFrames = options.Frames,
+    Taps = options.Taps,
+    Debug = options.Debug,
+    WindowFile = options.IsScreenshotRun ? null : folders.WindowFile,
+    Reminders = reminders,
+    DebugClock = debugClock,
+};
+
+var icon = new WindowIconCache(folders.IconCache).LoadInBackground(run.IconFile);
+
+// Without a device the game runs silent; with one, the sounds are rendered while the window opens.
+using var soundDevice = AudioStartup.TryOpen();
+var synth = soundDevice is null ? null : SynthSoundPlayers.Start(Path.Combine(gameOptions.AssetsDirectory, "audio", "sounds.json"), soundDevice.NewPlayer);
 GameApp app;
 try
 {
@@ -117,16 +140,6 @@ catch (Exception e) when (e is GameConfigLoadException or InvalidDataException)
     return ExitCodes.Failure;
 }
 
-var run = new HostRun(gameOptions.AssetsDirectory, folders.AtlasCache)
-{
-    ScreenshotFile = options.ScreenshotFile,
-    ScreenshotFrames = options.Frames,
-    Taps = options.Taps,
-    Debug = options.Debug,
-    Reminders = reminders,
-    DebugClock = debugClock,
-};
-
 GameHost? host = null;
 
 // A logout or `kill` closes the game like its window's close button, so it still saves.
@@ -140,7 +153,7 @@ using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSign
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 try
 {
-    host = new GameHost(app, run);
+    host = new GameHost(app, run, icon);
     if (synth is not null && soundDevice is not null)
     {
         host.Components.Add(new AudioPump(host, synth, soundDevice));

@@ -2,8 +2,8 @@ namespace CrumbSiege.Desktop;
 
 /// <summary>
 /// Sizes chosen from the display, since DesktopGL does not scale for high-DPI screens by itself:
-/// the window takes most of the display's height, and the render target matches the display so a
-/// fullscreen frame is drawn one to one, up to the canvas's own 1080 x 1920 (the atlas memory grows with it).
+/// the window takes most of the display's height, and the art is rasterised for the frame the
+/// window shows, within limits (the atlas memory grows with it).
 /// </summary>
 internal static class WindowSizing
 {
@@ -29,10 +29,10 @@ internal static class WindowSizing
         return (Math.Max(MinWindowWidth, (int)MathF.Round(width)), Math.Max(MinWindowHeight, (int)MathF.Round(height)));
     }
 
-    /// <summary>The render target: 9:16 exactly (height a multiple of 16), as tall as the display within limits.</summary>
-    public static (int Width, int Height) Target(int displayHeight)
+    /// <summary>The frame the art is rasterised for: 9:16 exactly (height a multiple of 16), as tall as the given height within limits.</summary>
+    public static (int Width, int Height) Target(int frameHeight)
     {
-        var height = Math.Clamp(displayHeight / 16 * 16, MinTargetHeight, MaxTargetHeight);
+        var height = Math.Clamp(frameHeight / 16 * 16, MinTargetHeight, MaxTargetHeight);
         return (height / 16 * 9, height);
     }
 }

@@ -5,7 +5,9 @@ using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Economy.Events;
 using CrumbSiege.Game.Engine;
+using CrumbSiege.Game.Input;
 using CrumbSiege.Game.Persistence;
+using CrumbSiege.Game.Persistence.Transfer;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.TestScenes;
@@ -36,6 +38,8 @@ public sealed class GameApp
     private readonly IClockOffset? clockOffset;
     private readonly CloudGameConfig configServer;
     private IDeveloperScene? developerScene;
+    private BattleKeys? keys;
+    private Popup? backgroundVeil;
     private SaveProblemBanner? saveProblem;
     private bool reloadRequested;
     private bool resetRequested;
@@ -60,6 +64,14 @@ public sealed class GameApp
         context.Config.RequireLoaded();
         Clips = AnimationClipLibrary.LoadFolder(Path.Combine(options.AssetsDirectory, "animations"));
 
+        // An import kept by the settings panel lands before any record is read.
+        if (SaveTransfers.ApplyStagedImport(options.DataDirectory, platform.Time.UtcNow) is { } imported)
+        {
+            Log.Info(imported.Message);
+        }
+
+        TakeDailySnapshot(options.DataDirectory, platform.Time.LocalNow);
+
         preferences = new JsonFilePreferences(options.DataDirectory);
         analytics = new AnalyticsLog(options.DataDirectory);
         Data = new PersistentDataManager(options.DataDirectory, preferences.Clear);
@@ -69,7 +81,7 @@ public sealed class GameApp
         ui = new UIManager(uiStore);
         context.Services.Register(ui);
         context.AudioManager.Init(AudioLibrary.Load(options.AssetsDirectory), new PanelAudioState(ui));
-        PlayerSettings = new SettingsManager(Data, context.AudioManager, context.Extras);
+        PlayerSettings = new SettingsManager(Data, context.AudioManager, context.Extras, context.Numbers);
         PlayerSettings.Load();
         PlayerSettings.Apply();
         context.Services.Register(PlayerSettings);
@@ -197,6 +209,19 @@ public sealed class GameApp
         return Scene.TapByName(path);
     }
 
+    /// <summary>A key press, as this game: the same action as the matching tap; false when it had nothing to act on.</summary>
+    public bool Key(GameKey key)
+    {
+        if (key == GameKey.Back)
+        {
+            Back();
+            return true;
+        }
+
+        using var _ = context.Enter();
+        return keys?.Press(key) == true;
+    }
+
     /// <summary>The left (−1) or right (+1) arrow key, as this game.</summary>
     public void Arrow(int direction)
     {
@@ -227,7 +252,7 @@ public sealed class GameApp
         return true;
     }
 
-    /// <summary>The app went to the background: the battle is saved (every save on the disk), the away counter starts, reminders are scheduled.</summary>
+    /// <summary>The app went to the background: the battle is saved (every save on the disk), the away counter starts, reminders are scheduled, and the battle pauses unless the player lets it run on.</summary>
     public void GoToBackground()
     {
         using var _ = context.Enter();
@@ -235,14 +260,28 @@ public sealed class GameApp
         Battle?.Battle.SaveGameProgressState();
         Lifecycle.GoToBackground();
         RecordIdleStart();
+        if (PlayerSettings.PauseInBackground && Battle?.Ui.GetPanel(PanelSlot.PauseVeil) is { } veil && !veil.IsVisible())
+        {
+            veil.Show();
+            backgroundVeil = veil;
+        }
+
         Data.Flush();
     }
 
-    /// <summary>The app came back to the front: handled once per stay in the background.</summary>
+    /// <summary>The app came back to the front: handled once per stay in the background; the pause the background made ends.</summary>
     public void ReturnFromBackground()
     {
         using var _ = context.Enter();
         Log.Info("App returned from the background.");
+
+        // The pause the background made ends with it; one the player made stays.
+        if (backgroundVeil is { } veil && veil.IsVisible())
+        {
+            veil.Dismiss();
+        }
+
+        backgroundVeil = null;
         Lifecycle.OnEnterTheApp(Battle?.Towers.PlacedTowerCount ?? 0);
 
         // Coming back from an advert is not coming back to the game.
@@ -309,6 +348,8 @@ public sealed class GameApp
         var scene = new Scene("Main");
         LoadWorld(scene, context.World.WorldIndex);
         Battle = null;
+        keys = null;
+        backgroundVeil = null;
         developerScene = DeveloperScenes.Create(Options.OpenPanel, BattleKit.Of(scene, context, Clips), Wallet, coinsSettings, context.World.WorldIndex);
         if (developerScene is null)
         {
@@ -320,9 +361,13 @@ public sealed class GameApp
                 () => reloadRequested = true, OpenStorePage)
             {
                 Settings = (PlayerSettings, new SettingsLinks(
-                    () => webPages.Open(Settings.CommunityPageAddress), () => webPages.Open(Settings.PrivacyPageAddress), AppVersion.VersionName, TurnDebugModeOn)),
+                    () => webPages.Open(Settings.CommunityPageAddress), () => webPages.Open(Settings.PrivacyPageAddress), AppVersion.VersionName, TurnDebugModeOn)
+                {
+                    Saves = new SaveTransfers(Options.DataDirectory, Data.Flush, () => context.Time.UtcNow, () => context.Time.LocalNow),
+                }),
                 DebugTools = (clockOffset, RequestDataReset, new DeveloperConfigs(configServer, context.Config, context.Time.LocalZone, () => reloadRequested = true)),
             });
+            keys = new BattleKeys(scene, Battle, PlayerSettings);
             context.AudioManager.AddMusicTrack(MusicTracks.Main, Battle.Battle.LastMusicPlayTime());
             Events.Initialize(AppVersion.ParseVersionString(AppVersion.VersionName), httpRequest);
         }
@@ -340,6 +385,21 @@ public sealed class GameApp
         if (Battle is not null)
         {
             idleBonus.SaveCounter(context.World.WorldIndex, SecureTime.Now());
+        }
+    }
+
+    private static void TakeDailySnapshot(string dataDirectory, DateTime localNow)
+    {
+        try
+        {
+            if (new Snapshots(dataDirectory).TakeDaily(localNow))
+            {
+                Log.Info("Took today's snapshot of the saved records.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("No snapshot today: " + e.Message);
         }
     }
 

@@ -1,6 +1,7 @@
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.TestScenes;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.Worlds;
 
@@ -141,6 +142,23 @@ public sealed class GameAppTests : IDisposable
         var standing = app.Scene.World.Find("Towers")!.Children.Where(t => t.ActiveSelf).Select(t => t.Name).ToList();
         Assert.True(standing.Count >= 11, string.Join(",", standing));
         Assert.True(Resources.Get().Soft > 0, "the towers killed and the kills paid");
+    }
+
+    [Fact]
+    public void The_crowd_scene_keeps_a_thousand_enemies_on_the_path_under_sixty_towers_that_kill_them()
+    {
+        var app = Start(new GameOptions { DataDirectory = dataDir, OpenPanel = CrowdTestScene.Name, Seed = 2 });
+        var towers = app.Scene.World.Find("Towers")!;
+        for (var frame = 0; frame < 60 * 10; frame++)
+        {
+            app.Update(1f / 60f);
+        }
+
+        var enemies = app.Scene.World.Find("Enemies")!.Children.Count(e => e.ActiveSelf);
+        Assert.InRange(enemies, CrowdTestScene.EnemyCount, CrowdTestScene.EnemyCount + 100);
+        Assert.Equal(CrowdTestScene.TowerCount, towers.Children.Count(t => t.ActiveSelf));
+        Assert.True(Resources.Get().Soft > 0, "kills paid coins");
+        Assert.True(app.Scene.World.Find("DamageNumbers")!.Children.Any(n => n.ActiveSelf), "damage numbers show");
     }
 
     private GameApp Start(GameOptions options)

@@ -11,7 +11,7 @@ internal sealed class KeyPresses(InputQueue queue)
     {
         if (held.Add(key))
         {
-            queue.Add(InputEvent.KeyDown(key));
+            queue.Add(InputEvent.KeyDown(key, held.Contains(Keys.LeftShift) || held.Contains(Keys.RightShift)));
         }
     }
 

@@ -47,8 +47,9 @@ internal static class AtlasBuilder
         var pageSize = Math.Min(MaxPageSize, Math.Max(DefaultPageSize, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, largest))));
         var (placements, pageHeights) = ShelfPacker.Pack(sizes, pageSize, pageSize, Padding);
         var pages = pageHeights.Select(h => AtlasPageImage.Blank(pageSize, h)).ToList();
-        var entries = new Dictionary<string, AtlasEntry>(StringComparer.Ordinal);
-        for (var i = 0; i < drawn.Count; i++)
+        // The placements never overlap, so the sprites are copied onto the pages side by side.
+        var made = new AtlasEntry[drawn.Count];
+        Parallel.For(0, drawn.Count, i =>
         {
             var (source, picture) = drawn[i];
             var variants = new[] { picture.Pixels, PixelVariants.Greyscale(picture.Pixels), PixelVariants.Silhouette(picture.Pixels) };
@@ -61,7 +62,13 @@ internal static class AtlasBuilder
             }
 
             var size = picture.SvgSize * SpriteUnits.SpriteUnitsPerSvgUnit(source.Id);
-            entries[source.Id] = new AtlasEntry(source.Id, size, regions[0], regions[1], regions[2]);
+            made[i] = new AtlasEntry(source.Id, size, regions[0], regions[1], regions[2]);
+        });
+
+        var entries = new Dictionary<string, AtlasEntry>(StringComparer.Ordinal);
+        foreach (var entry in made)
+        {
+            entries[entry.Id] = entry;
         }
 
         return new AtlasImage(pages, entries);

@@ -22,11 +22,21 @@ internal sealed class AtlasCache(string folder)
     /// </summary>
     public Task PendingSave { get; private set; } = Task.CompletedTask;
 
+    private Task<(string Key, AtlasImage? Image)?>? preload;
+
+    /// <summary>
+    /// Starts reading the entry the last run kept, in the background, while the game and the window
+    /// are made: the window's density is not known yet, and the entry is used only if it was made for it.
+    /// </summary>
+    public void StartPreload() => preload = Task.Run(PreloadKept);
+
     /// <summary>The cached atlas when its key matches, else a fresh build that is then cached.</summary>
     public AtlasImage LoadOrBuild(IReadOnlyList<SvgSource> sources, float density, out bool fromCache)
     {
         var key = Key(sources, density);
-        var cached = TryLoad(key);
+        var preloaded = preload?.GetAwaiter().GetResult();
+        preload = null;
+        var cached = preloaded is { } kept && kept.Key == key ? kept.Image : TryLoad(key);
         if (cached is not null)
         {
             fromCache = true;
@@ -55,6 +65,14 @@ internal sealed class AtlasCache(string folder)
     }
 
     private string EntryFolder(string key) => Path.Combine(Folder, key);
+
+    private (string Key, AtlasImage? Image)? PreloadKept()
+    {
+        var kept = Directory.Exists(Folder)
+            ? Directory.EnumerateDirectories(Folder).Select(Path.GetFileName).FirstOrDefault(name => name is not null && !name.StartsWith("tmp-", StringComparison.Ordinal))
+            : null;
+        return kept is null ? null : (kept, TryLoad(kept));
+    }
 
     private AtlasImage? TryLoad(string key)
     {
@@ -95,9 +113,14 @@ internal sealed class AtlasCache(string folder)
         try
         {
             Directory.CreateDirectory(temp);
-            Parallel.For(0, image.Pages.Count, i => EncodePage(image.Pages[i], Path.Combine(temp, PageFile(i))));
+            // One page at a time: the first frames are being drawn meanwhile, and each page's PNG is held in memory while written.
+            var hashes = new string[image.Pages.Count];
+            for (var i = 0; i < hashes.Length; i++)
+            {
+                hashes[i] = EncodePage(image.Pages[i], Path.Combine(temp, PageFile(i)));
+            }
 
-            File.WriteAllText(Path.Combine(temp, IndexFile), JsonSerializer.Serialize(AtlasCacheIndex.From(key, image)));
+            File.WriteAllText(Path.Combine(temp, IndexFile), JsonSerializer.Serialize(AtlasCacheIndex.From(key, image, hashes)));
             foreach (var old in Directory.EnumerateDirectories(Folder))
             {
                 if (old != temp)
@@ -117,26 +140,64 @@ internal sealed class AtlasCache(string folder)
 
     private static string PageFile(int index) => "page_" + index + ".png";
 
-    private static void EncodePage(AtlasPageImage page, string path)
+    /// <summary>Writes the page as a PNG file; the checksum of the bytes written.</summary>
+    private static string EncodePage(AtlasPageImage page, string path)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        System.Runtime.InteropServices.Marshal.Copy(page.Pixels, 0, bitmap.GetPixels(), page.Pixels.Length);
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("PNG encoding failed");
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        // Encoded from the page's own array, not a copy of it.
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(page.Pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = new SKPixmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Premul), handle.AddrOfPinnedObject());
+            using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("PNG encoding failed");
+            using (var file = File.Create(path))
+            {
+                data.SaveTo(file);
+            }
+
+            return Checksum(data.AsSpan());
+        }
+        finally
+        {
+            handle.Free();
+        }
     }
 
+    private static string Checksum(ReadOnlySpan<byte> bytes) => Convert.ToHexString(SHA256.HashData(bytes));
+
+    // A page that is cut short or altered can still decode into a picture with holes, so its bytes
+    // must be the ones written.
     private static AtlasPageImage DecodePage(string path, AtlasCacheIndex.Page expected)
     {
-        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException(Path.GetFileName(path) + " is not an image");
+        var bytes = File.ReadAllBytes(path);
+        if (expected.Sha256 is null || !string.Equals(Checksum(bytes), expected.Sha256, StringComparison.OrdinalIgnoreCase))
+        {
+            throw new InvalidDataException(Path.GetFileName(path) + " does not match its checksum");
+        }
+
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException(Path.GetFileName(path) + " is not an image");
         if (codec.Info.Width != expected.Width || codec.Info.Height != expected.Height)
         {
             throw new InvalidDataException(Path.GetFileName(path) + " has the wrong size");
         }
 
-        using var bitmap = SKBitmap.Decode(codec, new SKImageInfo(expected.Width, expected.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
-            ?? throw new InvalidDataException(Path.GetFileName(path) + " could not be decoded");
-        return new AtlasPageImage(expected.Width, expected.Height, bitmap.GetPixelSpan().ToArray());
+        // Straight into the page's own array: no second copy of the page while it is read.
+        var pixels = new byte[expected.Width * expected.Height * 4];
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            var info = new SKImageInfo(expected.Width, expected.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            if (codec.GetPixels(info, handle.AddrOfPinnedObject()) != SKCodecResult.Success)
+            {
+                throw new InvalidDataException(Path.GetFileName(path) + " could not be decoded");
+            }
+        }
+        finally
+        {
+            handle.Free();
+        }
+
+        return new AtlasPageImage(expected.Width, expected.Height, pixels);
     }
 
     private static void TryDelete(string dir)

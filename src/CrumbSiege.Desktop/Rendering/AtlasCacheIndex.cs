@@ -1,15 +1,19 @@
 namespace CrumbSiege.Desktop.Rendering;
 
-/// <summary>What the atlas cache writes beside its page images: page sizes and every entry's regions.</summary>
+/// <summary>
+/// What the atlas cache writes beside its page images: page sizes with the SHA-256 of each page
+/// file as written, and every entry's regions.
+/// </summary>
 internal sealed record AtlasCacheIndex(string Key, List<AtlasCacheIndex.Page> Pages, List<AtlasCacheIndex.Entry> Entries)
 {
-    public sealed record Page(int Width, int Height);
+    public sealed record Page(int Width, int Height, string? Sha256);
 
     public sealed record Entry(string Id, float Width, float Height, int[][] Regions);
 
-    public static AtlasCacheIndex From(string key, AtlasImage image) => new(
+    /// <param name="pageHashes">The checksums of the page files, in page order.</param>
+    public static AtlasCacheIndex From(string key, AtlasImage image, IReadOnlyList<string> pageHashes) => new(
         key,
-        image.Pages.Select(p => new Page(p.Width, p.Height)).ToList(),
+        image.Pages.Select((p, i) => new Page(p.Width, p.Height, pageHashes[i])).ToList(),
         image.Entries.Values.OrderBy(e => e.Id, StringComparer.Ordinal)
             .Select(e => new Entry(e.Id, e.Size.X, e.Size.Y, [ToArray(e.Normal), ToArray(e.Greyscale), ToArray(e.Silhouette)]))
             .ToList());

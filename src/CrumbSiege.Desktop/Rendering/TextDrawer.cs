@@ -7,17 +7,21 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace CrumbSiege.Desktop.Rendering;
 
-/// <summary>Draws labels with the bundled font; an outline is the text drawn around itself in the outline colour.</summary>
+/// <summary>
+/// Draws labels with the bundled font. An outline is one pass of the glyphs widened by the outline
+/// width (see <see cref="OutlineGlyphs"/>) in the outline colour, under the text itself.
+/// </summary>
 internal sealed class TextDrawer(SpriteBatch batch, FontSystem fonts)
 {
-    private static readonly XnaVector2[] OutlineDirections = MakeDirections(16);
+    /// <summary>The widest outline the font system makes, in glyph pixels.</summary>
+    public const int MaxOutlineGlyphPixels = 20;
 
     // Lines of multi-line texts, split once per text rather than every frame.
     private static readonly ConditionalWeakTable<string, string[]> Lines = new();
 
     public static FontSystem LoadFonts(string fontFile)
     {
-        var system = new FontSystem();
+        var system = new FontSystem(new FontSystemSettings { GlyphRenderer = OutlineGlyphs.Render });
         system.AddFont(File.ReadAllBytes(fontFile));
         return system;
     }
@@ -80,12 +84,9 @@ internal sealed class TextDrawer(SpriteBatch batch, FontSystem fonts)
         var origin = new XnaVector2(measured.X * alignX, measured.Y * 0.5f);
         if (outlinePixels > 0f && label.OutlineColor.A > 0f)
         {
-            var outline = Colors.Premultiplied(label.OutlineColor, label.Alpha);
-            var steps = outlinePixels > 3f ? 1 : 2;
-            for (var i = 0; i < OutlineDirections.Length; i += steps)
-            {
-                font.DrawText(batch, text, position + OutlineDirections[i] * outlinePixels, outline, rotation, origin, scale);
-            }
+            var amount = OutlineGlyphPixels(outlinePixels, scale.X);
+            font.DrawText(batch, text, position, Colors.Premultiplied(label.OutlineColor, label.Alpha), rotation, origin + new XnaVector2(amount), scale,
+                effect: FontSystemEffect.Stroked, effectAmount: amount);
         }
 
         font.DrawText(batch, text, position, Colors.Premultiplied(label.Color, label.Alpha), rotation, origin, scale);
@@ -109,15 +110,7 @@ internal sealed class TextDrawer(SpriteBatch batch, FontSystem fonts)
         return (size + step / 2) / step * step;
     }
 
-    private static XnaVector2[] MakeDirections(int count)
-    {
-        var directions = new XnaVector2[count];
-        for (var i = 0; i < count; i++)
-        {
-            var angle = i * MathF.Tau / count;
-            directions[i] = new XnaVector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
-
-        return directions;
-    }
+    /// <summary>The outline's width in glyph pixels for a width on screen at the glyphs' scale: at least 1.</summary>
+    public static int OutlineGlyphPixels(float outlinePixels, float scale) =>
+        Math.Clamp((int)MathF.Round(outlinePixels / MathF.Max(scale, 0.01f)), 1, MaxOutlineGlyphPixels);
 }

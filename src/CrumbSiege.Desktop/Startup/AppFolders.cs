@@ -5,6 +5,10 @@ internal sealed record AppFolders(string Data, string Config, string State, stri
 {
     public const string AppFolderName = "crumb-siege";
     public const string DataDirectoryVariable = "CRUMB_DATA_DIR";
+    public const string WindowFileName = "window.json";
+
+    /// <summary>Where the window's size, position and fullscreen are kept: the settings folder, or a chosen data folder.</summary>
+    public string WindowFile { get; init; } = "";
 
     public static HostPlatform CurrentPlatform =>
         OperatingSystem.IsWindows() ? HostPlatform.Windows : OperatingSystem.IsMacOS() ? HostPlatform.MacOS : HostPlatform.Linux;
@@ -41,19 +45,23 @@ internal sealed record AppFolders(string Data, string Config, string State, stri
                 Path.Combine(Xdg(environment, "XDG_STATE_HOME", home, ".local", "state"), AppFolderName)),
         };
 
+        var window = Path.Combine(config, WindowFileName);
         var chosen = NonEmpty(dataDirectoryFlag) ?? NonEmpty(environment(DataDirectoryVariable));
         if (chosen is not null)
         {
             data = Path.GetFullPath(chosen);
             state = Path.Combine(data, "logs");
+            window = Path.Combine(data, WindowFileName);
         }
 
-        return new AppFolders(data, config, state, Path.Combine(config, "settings.json"));
+        return new AppFolders(data, config, state, Path.Combine(config, "settings.json")) { WindowFile = window };
     }
 
     public string LogFile => Path.Combine(State, "crumb-siege.log");
 
     public string AtlasCache => Path.Combine(Data, "cache", "atlas");
+
+    public string IconCache => Path.Combine(Data, "cache", "icon");
 
     // XDG base directories must be absolute; a relative value is to be ignored.
     private static string Xdg(Func<string, string?> environment, string variable, string home, params string[] fallback)

@@ -11,7 +11,7 @@ internal static class HostCommandLine
 
     public static string Usage =>
         "usage: CrumbSiege [--data-dir DIR] [--seed N] [--debug] [--screenshot FILE [--frames N] [--tap X,Y@FRAME]...] [--world N]"
-        + " [--open PANEL] [--settings FILE] [--render-sounds DIR] [" + string.Join("] [", SettingDefinitions.All.Select(d => d.Flag + " " + d.Placeholder)) + "]";
+        + " [--open PANEL] [--settings FILE] [--render-sounds DIR] [--export-save FILE | --import-save FILE] [" + string.Join("] [", SettingDefinitions.All.Select(d => d.Flag + " " + d.Placeholder)) + "]";
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -68,6 +68,12 @@ internal static class HostCommandLine
                 case "--render-sounds":
                     options = options with { RenderSoundsDirectory = NonEmpty(flag, Value()) };
                     break;
+                case "--export-save":
+                    options = options with { ExportSaveFile = NonEmpty(flag, Value()) };
+                    break;
+                case "--import-save":
+                    options = options with { ImportSaveFile = NonEmpty(flag, Value()) };
+                    break;
                 default:
                     var setting = SettingDefinitions.ByFlag(flag) ?? throw new UsageException("unknown option " + flag);
                     var value = Value();
@@ -84,6 +90,11 @@ internal static class HostCommandLine
         if (framesGiven && options.ScreenshotFile is null)
         {
             throw new UsageException("--frames only goes with --screenshot");
+        }
+
+        if (options.ExportSaveFile is not null && options.ImportSaveFile is not null)
+        {
+            throw new UsageException("--export-save and --import-save go one at a time");
         }
 
         if (taps.Count > 0 && options.ScreenshotFile is null)

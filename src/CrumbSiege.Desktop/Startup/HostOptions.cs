@@ -29,6 +29,12 @@ internal sealed record HostOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Where to write the data folder's records as one archive instead of starting the game.</summary>
+    public string? ExportSaveFile { get; init; }
+
+    /// <summary>An archive whose records replace the data folder's, instead of starting the game.</summary>
+    public string? ImportSaveFile { get; init; }
+
     /// <summary>Taps a screenshot run makes by itself, so panels can be pictured.</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
 

@@ -58,6 +58,9 @@ public sealed class GameContext
     /// <summary>Off under the "FAST" graphics setting.</summary>
     public CosmeticExtras Extras { get; } = new();
 
+    /// <summary>How amounts are written: the player's number style.</summary>
+    public NumberDisplay Numbers { get; } = new();
+
     /// <summary>The simulation's source: decides anything that changes the game.</summary>
     public IRandom Random { get; }
 

@@ -19,7 +19,6 @@ public sealed partial class EnemiesController
     private static readonly Comparison<EnemyAndDistance> NearestFirst = (a, b) => a.SquaredDistance.CompareTo(b.SquaredDistance);
 
     private readonly Stack<List<EnemyAndDistance>> radiusScratch = new();
-    private readonly Stack<List<Enemy>> coneScratch = new();
 
     /// <summary>One hit of a tower. Ignored while the enemy grows in; an invincible one loses nothing.</summary>
     public void Damage(Enemy enemy, float damage, Tower tower)
@@ -85,9 +84,11 @@ public sealed partial class EnemiesController
         try
         {
             var r2 = radius * radius;
-            foreach (var enemy in activeEnemies)
+            var count = positions.Refresh();
+            for (var i = 0; i < count; i++)
             {
-                var d2 = Vector2.DistanceSquared(enemy.Owner.Position2, position);
+                var enemy = positions.EnemyAt(i);
+                var d2 = Vector2.DistanceSquared(positions.AnchorAt(i), position);
                 if (!enemy.isDead && d2 < r2)
                 {
                     inRange.Add(new EnemyAndDistance(enemy, d2));
@@ -116,44 +117,37 @@ public sealed partial class EnemiesController
     {
         var threshold = MathF.Cos(coneAngleDeg * MathF.PI / 180f * 0.5f);
         var left = TowerProps.HitLimit(tower);
-        var copy = coneScratch.Count > 0 ? coneScratch.Pop() : new List<Enemy>();
-        try
+
+        // The enemies live now; split children of this blast join the list behind them.
+        var count = positions.Refresh();
+        var r2 = radius * radius;
+        for (var i = 0; i < count && left != 0; i++)
         {
-            copy.AddRange(activeEnemies);
-            var r2 = radius * radius;
-            for (var i = 0; i < copy.Count && left != 0; i++)
+            var enemy = positions.EnemyAt(i);
+            if (enemy.isDead)
             {
-                var enemy = copy[i];
-                if (enemy.isDead)
-                {
-                    continue;
-                }
-
-                var offset = enemy.GetPosition() - position;
-                var d2 = offset.LengthSquared();
-                if (d2 > r2)
-                {
-                    continue;
-                }
-
-                // An enemy on the nozzle itself is inside whatever the direction.
-                if (d2 > 0f)
-                {
-                    var p = Vector2.Dot(direction, offset / MathF.Sqrt(d2));
-                    if (p < 0f || p < threshold)
-                    {
-                        continue;
-                    }
-                }
-
-                Damage(enemy, damage, tower);
-                left--;
+                continue;
             }
-        }
-        finally
-        {
-            copy.Clear();
-            coneScratch.Push(copy);
+
+            var offset = positions.CentreAt(i) - position;
+            var d2 = offset.LengthSquared();
+            if (d2 > r2)
+            {
+                continue;
+            }
+
+            // An enemy on the nozzle itself is inside whatever the direction.
+            if (d2 > 0f)
+            {
+                var p = Vector2.Dot(direction, offset / MathF.Sqrt(d2));
+                if (p < 0f || p < threshold)
+                {
+                    continue;
+                }
+            }
+
+            Damage(enemy, damage, tower);
+            left--;
         }
     }
 

@@ -34,6 +34,7 @@ public sealed partial class EnemiesController : IEnemiesController
     private readonly EnemyDamagePool? damageNumbers;
     private readonly EnemyDeathCrumbs? crumbs;
     private readonly EnemyLogicFactory logics;
+    private readonly EnemyPositions positions;
     private bool walkingLiveList;
     private bool runLogic;
     private float logicSpeed = 1.25f;
@@ -51,6 +52,7 @@ public sealed partial class EnemiesController : IEnemiesController
         this.damageNumbers = damageNumbers;
         this.crumbs = crumbs;
         this.logics = logics ?? new EnemyLogicFactory();
+        positions = new EnemyPositions(activeEnemies);
     }
 
     /// <summary>Raised once per enemy life when it dies; the tower is none for a kill by the recipe shield.</summary>
@@ -67,6 +69,9 @@ public sealed partial class EnemiesController : IEnemiesController
     public IBattleEffects Effects { get; set; } = new NoBattleEffects();
 
     public EnemyLogicFactory Logics => logics;
+
+    /// <summary>Where the damage numbers show, or none.</summary>
+    internal EnemyDamagePool? DamageNumbers => damageNumbers;
 
     public void Init(EnemySpawner spawner, WalkablePath? path, Battle? battle)
     {
@@ -94,6 +99,7 @@ public sealed partial class EnemiesController : IEnemiesController
         enemy.EnemyType = type;
         enemy.Level = level;
         enemy.DamagePool = damageNumbers;
+        enemy.Positions = positions;
         enemy.ResetLook();
         enemy.spawnScale = useSpawnScale ? 0f : 1f;
         ResetLife(enemy, healthMultiplier);
@@ -112,6 +118,7 @@ public sealed partial class EnemiesController : IEnemiesController
         }
 
         (walkingLiveList ? generatedEnemies : activeEnemies).Add(enemy);
+        positions.MarkStale();
         return enemy;
     }
 
@@ -120,6 +127,7 @@ public sealed partial class EnemiesController : IEnemiesController
     {
         activeEnemies.AddRange(generatedEnemies);
         generatedEnemies.Clear();
+        positions.MarkStale();
         walkingLiveList = true;
         try
         {
@@ -134,6 +142,7 @@ public sealed partial class EnemiesController : IEnemiesController
         }
 
         RemoveMarked();
+        positions.MarkStale();
     }
 
     /// <summary>
@@ -146,6 +155,7 @@ public sealed partial class EnemiesController : IEnemiesController
         StepOwn(generatedEnemies, realDeltaTime, runLogic, logicSpeed);
         damageNumbers?.Update(realDeltaTime);
         crumbs?.Update(realDeltaTime);
+        positions.MarkStale();
     }
 
     /// <summary>Whether enemy logics run in this frame's own steps, and at which battle speed.</summary>
@@ -175,6 +185,7 @@ public sealed partial class EnemiesController : IEnemiesController
         }
 
         activeEnemies.Clear();
+        positions.MarkStale();
         enemyHasReachedGoal = false;
     }
 

@@ -94,6 +94,9 @@ public sealed class Enemy : Component
     /// <summary>Where this enemy's damage numbers go; set by the controller that spawns it.</summary>
     internal EnemyDamagePool? DamagePool { get; set; }
 
+    /// <summary>The snapshot of the controller that spawned this enemy, told when it moves.</summary>
+    internal EnemyPositions? Positions { get; set; }
+
     /// <summary>Set during a frame pass for enemies leaving the live list.</summary>
     internal bool MarkedForRemoval { get; set; }
 
@@ -133,7 +136,10 @@ public sealed class Enemy : Component
     }
 
     /// <summary>The centre of the body: where hits, cones and kill coins measure from.</summary>
-    public Vector2 GetPosition() => boundingBox?.Center ?? Owner.Position2;
+    public Vector2 GetPosition() => CentreFrom(Owner.Position2);
+
+    /// <summary>The centre for the anchor the object has now (its scale taken as it is).</summary>
+    public Vector2 CentreFrom(Vector2 anchor) => boundingBox is { } box ? anchor + box.Offset * Owner.LossyScale : anchor;
 
     /// <summary>Moves the anchor, turning the view to face its horizontal movement.</summary>
     public void SetPosition(float x, float y)
@@ -153,6 +159,7 @@ public sealed class Enemy : Component
 
         lastPosition = new Vector2(x, y);
         Owner.LocalPosition = new Vector3(x, y, Owner.LocalPosition.Z);
+        Positions?.MarkStale();
     }
 
     public void SetNextPosition(float x, float y) => nextPosition = new Vector2(x, y);

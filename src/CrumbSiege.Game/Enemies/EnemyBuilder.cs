@@ -69,6 +69,7 @@ public sealed class EnemyBuilder
 
         SpecialEnemyParts.Add(template, root, animator, animations);
         enemy.FindParts();
+        animator.PrebindMappedClips();
         return enemy;
     }
 

@@ -114,6 +114,9 @@ public sealed class EnemyDamagePool
         }
     }
 
+    /// <summary>Texts made for amounts not shown before (or since the cache was last emptied), for tests and diagnostics.</summary>
+    public int TextsMade { get; private set; }
+
     private string TextOf(ulong damage, bool criticalHit)
     {
         var cache = criticalHit ? criticalTexts : normalTexts;
@@ -129,6 +132,7 @@ public sealed class EnemyDamagePool
 
         text = FormatDamage(damage, criticalHit);
         cache.Add(damage, text);
+        TextsMade++;
         return text;
     }
 

@@ -107,6 +107,26 @@ public sealed partial class Animator : Component
         time = 0f;
     }
 
+    /// <summary>
+    /// Binds every mapped clip that exists now, so a pooled object's first life plays them without
+    /// building its bindings mid-battle.
+    /// </summary>
+    public void PrebindMappedClips()
+    {
+        if (Controller is null)
+        {
+            return;
+        }
+
+        foreach (var name in Controller.MappedClips)
+        {
+            if (clips.TryGet(name, out var clip))
+            {
+                BindingOf(clip);
+            }
+        }
+    }
+
     /// <summary>Forgets the resolved child paths, for when the object's children changed.</summary>
     public void Rebind()
     {

@@ -44,6 +44,9 @@ public sealed class AnimatorController
 
     public string ClipOf(string state) => stateClips.GetValueOrDefault(state, state);
 
+    /// <summary>The clips the mapped states play.</summary>
+    public IEnumerable<string> MappedClips => stateClips.Values;
+
     internal bool TryGetTrigger(string trigger, out TriggerRule rule) => triggerRules.TryGetValue(trigger, out rule);
 
     internal readonly record struct TriggerRule(string State, string? Then);

@@ -53,8 +53,8 @@ public sealed class Scene
     public void Update(float realDeltaTime)
     {
         animatorScratch.Clear();
-        SceneTree.Collect(World, animatorScratch);
-        SceneTree.Collect(Canvas, animatorScratch);
+        World.CollectAnimators(animatorScratch);
+        Canvas.CollectAnimators(animatorScratch);
         foreach (var animator in animatorScratch)
         {
             if (animator.IsLive)
@@ -133,9 +133,12 @@ public sealed class Scene
     }
 
     /// <summary>Taps the centre of the named widget, as a player would; false when it cannot be tapped there.</summary>
-    public bool TapByName(string path)
+    public bool TapByName(string path) => TapObject(Find(path));
+
+    /// <summary>Taps the centre of the object's widget, as a player would; false when it cannot be tapped there.</summary>
+    public bool TapObject(SceneObject? target)
     {
-        var widget = Find(path)?.GetComponent<Widget>();
+        var widget = target?.GetComponent<Widget>();
         if (widget is null || !widget.IsLive)
         {
             return false;

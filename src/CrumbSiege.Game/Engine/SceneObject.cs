@@ -10,6 +10,7 @@ public sealed class SceneObject
 {
     private readonly List<SceneObject> children = [];
     private readonly List<Component> components = [];
+    private List<Animator>? animators;
     private bool activeSelf = true;
     private AnimationChannel?[]? animationChannels;
 
@@ -49,7 +50,14 @@ public sealed class SceneObject
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
-    public Vector2 Position2 => new(Position.X, Position.Y);
+    public Vector2 Position2
+    {
+        get
+        {
+            var p = Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
 
     public Vector2 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
 
@@ -110,6 +118,11 @@ public sealed class SceneObject
     {
         component.Owner = this;
         components.Add(component);
+        if (component is Animator animator)
+        {
+            (animators ??= []).Add(animator);
+        }
+
         return component;
     }
 
@@ -149,6 +162,34 @@ public sealed class SceneObject
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Appends the enabled animators under active objects, in draw (depth-first) order: the
+    /// per-frame walk of the whole tree, so it reads the lists directly and looks at animators only.
+    /// </summary>
+    internal void CollectAnimators(List<Animator> into)
+    {
+        if (!activeSelf)
+        {
+            return;
+        }
+
+        if (animators is not null)
+        {
+            foreach (var animator in animators)
+            {
+                if (animator.Enabled)
+                {
+                    into.Add(animator);
+                }
+            }
+        }
+
+        foreach (var child in children)
+        {
+            child.CollectAnimators(into);
+        }
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names, e.g. "Panel/Buttons/Close".</summary>

@@ -159,9 +159,18 @@ public sealed class Tweens
         return handle;
     }
 
+    /// <summary>Tweens made so far (the rest are reused), for tests and diagnostics.</summary>
+    public int TweensMade { get; private set; }
+
+    private Tween MakeTween()
+    {
+        TweensMade++;
+        return new Tween();
+    }
+
     private TweenHandle Add(TweenKind kind, object? target, SceneObject? targetObject, Vector4 to, float duration, Ease ease)
     {
-        var tween = spare.Count > 0 ? spare.Pop() : new Tween();
+        var tween = spare.Count > 0 ? spare.Pop() : MakeTween();
         tween.Kind = kind;
         tween.Target = target;
         tween.TargetObject = targetObject;

@@ -84,8 +84,14 @@ public sealed class LocalStorage
     /// <summary>Deletes the file and its backup.</summary>
     public void Remove(string dataId) => store.Remove(dataId);
 
+    /// <summary>Whether the bytes read as a record of the type, as a load would read them (before any repair).</summary>
+    internal static bool IsReadable(byte[] bytes, Type recordType) =>
+        PersistenceJsonContext.Default.GetTypeInfo(recordType) is { } typeInfo && Parse(bytes, typeInfo) is not null;
+
     private static T? Parse<T>(byte[] bytes, JsonTypeInfo<T> typeInfo)
-        where T : class
+        where T : class => Parse(bytes, (JsonTypeInfo)typeInfo) as T;
+
+    private static object? Parse(byte[] bytes, JsonTypeInfo typeInfo)
     {
         ReadOnlySpan<byte> json = bytes;
         if (json.StartsWith(Utf8Bom))

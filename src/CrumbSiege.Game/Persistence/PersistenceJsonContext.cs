@@ -38,6 +38,7 @@ namespace CrumbSiege.Game.Persistence;
 [JsonSerializable(typeof(AchievementsData))]
 [JsonSerializable(typeof(CardsData))]
 [JsonSerializable(typeof(SettingsData))]
+[JsonSerializable(typeof(Transfer.SaveManifest))]
 [JsonSerializable(typeof(EventTimerData))]
 [JsonSerializable(typeof(SpecialEventData))]
 [JsonSerializable(typeof(RewardsDataV1))]

@@ -10,4 +10,10 @@ public sealed class SettingsData
     public bool soundMode = true;
     public bool graphicsMode = true;
     public bool sixtyFPSMode = true;
+
+    /// <summary>0 letters, 1 scientific, 2 every digit; absent in older files, which read as letters.</summary>
+    public int numberStyle;
+
+    /// <summary>The battle pauses while the window is in the background; off, it runs on like an idle game.</summary>
+    public bool pauseInBackground = true;
 }

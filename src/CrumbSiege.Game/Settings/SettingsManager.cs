@@ -1,4 +1,5 @@
 using CrumbSiege.Game.Audio;
+using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 
@@ -20,12 +21,15 @@ public sealed class SettingsManager
     private readonly PersistentDataManager? storage;
     private readonly AudioManager audio;
     private readonly CosmeticExtras extras;
+    private readonly NumberDisplay numbers;
 
-    public SettingsManager(PersistentDataManager? storage, AudioManager audio, CosmeticExtras extras)
+    /// <param name="numbers">The game's number style the setting drives; a private one when none is given.</param>
+    public SettingsManager(PersistentDataManager? storage, AudioManager audio, CosmeticExtras extras, NumberDisplay? numbers = null)
     {
         this.storage = storage;
         this.audio = audio;
         this.extras = extras;
+        this.numbers = numbers ?? new NumberDisplay();
     }
 
     public bool MusicMode { get; private set; } = true;
@@ -38,6 +42,12 @@ public sealed class SettingsManager
     public bool SixtyFPSMode { get; private set; } = true;
 
     public int TargetFrameRate => SixtyFPSMode ? 60 : 30;
+
+    /// <summary>How amounts are written; the game's letters unless the player chose otherwise.</summary>
+    public NumberStyle NumberStyle { get; private set; } = NumberStyle.Letters;
+
+    /// <summary>The battle pauses while the window is in the background (the default); off, it runs on.</summary>
+    public bool PauseInBackground { get; private set; } = true;
 
     public bool Get(SettingType type) => type switch
     {
@@ -60,6 +70,8 @@ public sealed class SettingsManager
         SoundMode = data.soundMode;
         GraphicsMode = data.graphicsMode;
         SixtyFPSMode = data.sixtyFPSMode;
+        NumberStyle = Enum.IsDefined((NumberStyle)data.numberStyle) ? (NumberStyle)data.numberStyle : NumberStyle.Letters;
+        PauseInBackground = data.pauseInBackground;
     }
 
     public void Save() => storage?.SaveSettings(new SettingsData
@@ -68,7 +80,30 @@ public sealed class SettingsManager
         soundMode = SoundMode,
         graphicsMode = GraphicsMode,
         sixtyFPSMode = SixtyFPSMode,
+        numberStyle = (int)NumberStyle,
+        pauseInBackground = PauseInBackground,
     });
+
+    public void TogglePauseInBackground()
+    {
+        PauseInBackground = !PauseInBackground;
+        Save();
+        Log.Info("Pause in the background " + (PauseInBackground ? "on" : "off") + ".");
+    }
+
+    /// <summary>The next number style (letters, scientific, digits, letters, …), saved and shown at once.</summary>
+    public void NextNumberStyle()
+    {
+        NumberStyle = NumberStyle switch
+        {
+            NumberStyle.Letters => NumberStyle.Scientific,
+            NumberStyle.Scientific => NumberStyle.Digits,
+            _ => NumberStyle.Letters,
+        };
+        Save();
+        Apply();
+        Log.Info("Numbers written as " + NumberStyle + ".");
+    }
 
     public void ToggleSetting(SettingType type)
     {
@@ -102,5 +137,6 @@ public sealed class SettingsManager
         audio.SetSoundOn(SoundMode);
         audio.SetMusicOn(MusicMode);
         extras.On = GraphicsMode;
+        numbers.Style = NumberStyle;
     }
 }

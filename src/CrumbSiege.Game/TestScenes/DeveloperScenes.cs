@@ -7,7 +7,7 @@ namespace CrumbSiege.Game.TestScenes;
 public static class DeveloperScenes
 {
     /// <summary>Every name <see cref="Create"/> knows, so a command line can refuse any other.</summary>
-    public static IReadOnlyList<string> Names { get; } = [WavesTestScene.Name, TowersTestScene.Name, EnemyGalleryTestScene.Name];
+    public static IReadOnlyList<string> Names { get; } = [WavesTestScene.Name, TowersTestScene.Name, EnemyGalleryTestScene.Name, CrowdTestScene.Name];
 
     /// <summary>
     /// The scene of that name over the world in the kit's scene, built from the battle's own subsystem
@@ -19,6 +19,7 @@ public static class DeveloperScenes
             WavesTestScene.Name => new WavesTestScene(kit, WithView(kit, wallet, coinsSettings, worldIndex), worldIndex),
             TowersTestScene.Name => new TowersTestScene(kit, WithView(kit, wallet, coinsSettings, worldIndex), worldIndex),
             EnemyGalleryTestScene.Name => new EnemyGalleryTestScene(kit),
+            CrowdTestScene.Name => new CrowdTestScene(kit, WithView(kit, wallet, coinsSettings, worldIndex)),
             _ => null,
         };
 

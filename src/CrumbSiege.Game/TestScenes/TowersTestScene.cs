@@ -57,6 +57,8 @@ public sealed class TowersTestScene : IDeveloperScene
 
     public TowersController Towers => towers;
 
+    public EnemiesController Enemies => enemies;
+
     public int WaveNumber => waves.GetWaveNumber();
 
     public void Update(float realDeltaTime)

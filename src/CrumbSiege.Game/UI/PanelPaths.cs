@@ -33,6 +33,9 @@ public static class PanelPaths
         "PrestigeCompletePanel",
         "ProtectPanel",
         "InfoPopup",
+        "PauseVeil",
+        "KeyList",
+        "SnapshotsPanel",
         null,
     ];
 

@@ -26,5 +26,8 @@ public enum PanelSlot
     PrestigeCompletePanel,
     ProtectPanel,
     InfoPopup,
+    PauseVeil,
+    KeyList,
+    SnapshotsPanel,
     ChestOpening,
 }

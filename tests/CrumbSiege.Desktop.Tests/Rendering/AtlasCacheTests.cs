@@ -81,6 +81,71 @@ public sealed class AtlasCacheTests
         Assert.True(healed);
     }
 
+    /// <summary>The entry a run kept is read ahead by the next; it serves only a window of the density it was made for.</summary>
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.5f, false)]
+    public async Task The_kept_entry_read_ahead_is_used_only_for_its_own_density(float density, bool expectedFromCache)
+    {
+        using var temp = new TempFolder();
+        var sources = SvgSource.Discover(Fixtures.SpritesRoot);
+        var cacheFolder = temp.Combine("cache");
+        var first = new AtlasCache(cacheFolder);
+        var built = first.LoadOrBuild(sources, 1f, out _);
+        await first.PendingSave;
+
+        var next = new AtlasCache(cacheFolder);
+        next.StartPreload();
+        var image = next.LoadOrBuild(sources, density, out var fromCache);
+        await next.PendingSave;
+
+        Assert.Equal(expectedFromCache, fromCache);
+        Assert.Equal(built.Entries.Keys.Order(), image.Entries.Keys.Order());
+        Assert.Single(Directory.GetDirectories(cacheFolder));
+    }
+
+    /// <summary>A page file cut short or changed in one byte may still decode; its checksum in the index catches it.</summary>
+    [Theory]
+    [InlineData("truncated", false)]
+    [InlineData("one byte changed", false)]
+    [InlineData("emptied", false)]
+    [InlineData("truncated", true)]
+    [InlineData("one byte changed", true)]
+    public async Task A_page_that_is_not_the_one_written_is_rebuilt(string damage, bool readAhead)
+    {
+        using var temp = new TempFolder();
+        using var log = new LogCapture();
+        var sources = SvgSource.Discover(Fixtures.SpritesRoot);
+        var cacheFolder = temp.Combine("cache");
+        var cache = new AtlasCache(cacheFolder);
+        var built = cache.LoadOrBuild(sources, 1f, out _);
+        await cache.PendingSave;
+        var page = Directory.GetFiles(cacheFolder, "page_0.png", SearchOption.AllDirectories).Single();
+        var bytes = File.ReadAllBytes(page);
+        File.WriteAllBytes(page, damage switch
+        {
+            "truncated" => bytes[..(bytes.Length * 3 / 4)],
+            "one byte changed" => bytes.Select((b, i) => i == bytes.Length / 2 ? (byte)(b ^ 0x5a) : b).ToArray(),
+            _ => [],
+        });
+
+        if (readAhead)
+        {
+            cache = new AtlasCache(cacheFolder);
+            cache.StartPreload();
+        }
+
+        var rebuilt = cache.LoadOrBuild(sources, 1f, out var fromCache);
+        await cache.PendingSave;
+
+        Assert.False(fromCache);
+        Assert.Single(log.Matching("page_0.png does not match its checksum"));
+        Assert.Equal(built.Pages[0].Pixels, rebuilt.Pages[0].Pixels);
+        var healed = cache.LoadOrBuild(sources, 1f, out var healedFromCache);
+        Assert.True(healedFromCache);
+        Assert.Equal(built.Entries.Keys.Order(), healed.Entries.Keys.Order());
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))

@@ -38,6 +38,20 @@ public sealed class HostCommandLineTests
         Assert.Equal("/tmp/sounds", options.RenderSoundsDirectory);
     }
 
+    [Theory]
+    [InlineData("--export-save", "out.zip", "out.zip", null)]
+    [InlineData("--import-save", "in.zip", null, "in.zip")]
+    public void A_save_transfer_flag_names_its_archive(string flag, string file, string? export, string? import)
+    {
+        var options = HostCommandLine.Parse([flag, file]);
+
+        Assert.Equal((export, import), (options.ExportSaveFile, options.ImportSaveFile));
+    }
+
+    [Fact]
+    public void Export_and_import_together_are_refused() =>
+        Assert.Throws<UsageException>(() => HostCommandLine.Parse(["--export-save", "a.zip", "--import-save", "b.zip"]));
+
     [Fact]
     public void A_screenshot_without_a_frame_count_renders_the_default_number_of_frames()
     {
@@ -55,8 +69,8 @@ public sealed class HostCommandLineTests
     [InlineData("--world needs a world number from 0 to 2, not '-2'", "--world", "-2")]
     [InlineData("--world needs a world number from 0 to 2, not '3'", "--world", "3")]
     [InlineData("--world needs a world number from 0 to 2, not '99'", "--world", "99")]
-    [InlineData("--open needs one of waves, towers, enemies, not 'bogus'", "--open", "bogus")]
-    [InlineData("--open needs one of waves, towers, enemies, not 'Towers'", "--open", "Towers")]
+    [InlineData("--open needs one of waves, towers, enemies, crowd, not 'bogus'", "--open", "bogus")]
+    [InlineData("--open needs one of waves, towers, enemies, crowd, not 'Towers'", "--open", "Towers")]
     [InlineData("--tap only goes with --screenshot", "--tap", "1,2@3")]
     [InlineData("--tap needs X,Y@FRAME", "--screenshot", "a.png", "--tap", "1,2")]
     [InlineData("--tap needs X,Y@FRAME", "--screenshot", "a.png", "--tap", "1,2@0")]

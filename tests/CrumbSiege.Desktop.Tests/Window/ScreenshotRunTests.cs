@@ -125,7 +125,7 @@ public sealed class ScreenshotRunTests
     [Theory]
     [InlineData("unknown option --no-such-flag", "--frames", "3", "--no-such-flag")]
     [InlineData("--world needs a world number from 0 to 2, not '99'", "--world", "99")]
-    [InlineData("--open needs one of waves, towers, enemies, not 'bogus'", "--open", "bogus")]
+    [InlineData("--open needs one of waves, towers, enemies, crowd, not 'bogus'", "--open", "bogus")]
     public void A_bad_command_line_prints_the_reason_and_the_usage_and_exits_with_2_without_opening_a_window(string reason, params string[] args)
     {
         var result = GameProcess.Run(args);

@@ -34,7 +34,7 @@ internal sealed class CardPanelsRig : IDisposable
         Coins.Init();
         Session = CardsSession.Start(Fixture.Data, GameContext.Current, new ItemNames(CardsFixture.WorldNames));
         Panels = CardPanels.Create(Popups.Layer, Popups.Ui, Popups.Manager, Session, Coins, new ItemNames(CardsFixture.WorldNames), ShippedClips.Value,
-            Gold.Add, Timer, debug: false);
+            Gold.Add, Timer, debug: false, ChestsOpened);
         Popups.Init(Panels.ChestOpening);
     }
 
@@ -51,6 +51,9 @@ internal sealed class CardPanelsRig : IDisposable
     public CardsManager Cards => Session.Cards;
 
     public CardPanels Panels { get; }
+
+    /// <summary>How many chests the chest opening counted as opened.</summary>
+    public CountingChests ChestsOpened { get; } = new();
 
     public List<TowerType> Gold { get; } = [];
 
@@ -102,4 +105,12 @@ internal sealed class CardPanelsRig : IDisposable
 
         public void SaveClaimTime() => Claims++;
     }
+}
+
+/// <summary>Counts the chests opened.</summary>
+internal sealed class CountingChests : CrumbSiege.Game.UI.CardPanels.IChestStatistics
+{
+    public int Count { get; private set; }
+
+    public void CountChestOpened() => Count++;
 }

@@ -1,4 +1,5 @@
 using CrumbSiege.Game.Audio;
+using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
@@ -164,6 +165,55 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.False(sounds.MusicMuffled);
         Assert.Equal(AudioManager.MusicVolumeMax, sounds.GroupLevels[(int)SoundGroup.Music]);
     }
+
+    [Fact]
+    public void TheNumbersButtonRewritesTheBalanceAtOnceInEachStyleAndTheStyleSurvivesARestart()
+    {
+        rig.GiveSoft(1_234_567);
+        OpenFromTheGear();
+        var balance = rig.App.Wallet.softCoins;
+        Assert.Equal(NumberFormatter.Format(balance, NumberStyle.Letters), SoftText());
+
+        Assert.True(rig.App.TapByName(Panel + SettingsPanel.NumbersButtonName));
+        Assert.Equal(NumberFormatter.Format(balance, NumberStyle.Scientific), SoftText());
+        Assert.Equal("1.23e15", Text(SettingsPanel.NumbersButtonName + "/" + PanelBuilder.LabelName));
+        Assert.True(rig.App.TapByName(Panel + SettingsPanel.NumbersButtonName));
+        Assert.Equal(NumberFormatter.Format(balance, NumberStyle.Digits), SoftText());
+
+        rig.Restart();
+        rig.Run(1f);
+        Assert.Equal(NumberStyle.Digits, rig.App.PlayerSettings.NumberStyle);
+        Assert.Equal(NumberFormatter.Format(rig.App.Wallet.softCoins, NumberStyle.Digits), SoftText());
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void In_the_background_the_battle_pauses_until_the_return_unless_the_player_let_it_run(bool tapBackground, bool pauses)
+    {
+        OpenFromTheGear();
+        if (tapBackground)
+        {
+            Assert.True(rig.App.TapByName(Panel + SettingsPanel.BackgroundButtonName));
+            Assert.Equal(SettingsPanel.RunText, Text(SettingsPanel.BackgroundButtonName + "/" + PanelBuilder.LabelName));
+        }
+
+        rig.App.Back();
+        rig.Run(0.5f);
+
+        rig.App.GoToBackground();
+        rig.Run(0.5f);
+
+        Assert.Equal(pauses, rig.Session.Ui.GetPanel(PanelSlot.PauseVeil)!.IsVisible());
+        Assert.Equal(pauses, rig.Session.Ui.UIShouldPauseGame());
+        rig.App.ReturnFromBackground();
+        rig.Run(0.5f);
+        Assert.False(rig.Session.Ui.GetPanel(PanelSlot.PauseVeil)!.IsVisible());
+        rig.Restart();
+        Assert.Equal(!tapBackground, rig.App.PlayerSettings.PauseInBackground);
+    }
+
+    private string SoftText() => rig.Scene.Canvas.Find("Hud/SoftPill/Text")!.GetComponent<Label>()!.Text;
 
     private void OpenFromTheGear()
     {

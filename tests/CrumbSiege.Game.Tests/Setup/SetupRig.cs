@@ -92,6 +92,20 @@ internal sealed class SetupRig : IDisposable
 
     public void Step() => App.Update(Frame);
 
+    /// <summary>Answers the panels that wait for the player as a player would: a wave's reward, the day's streak reward.</summary>
+    public void AnswerWaitingPanels()
+    {
+        if (Session.Ui.GetPanel(CrumbSiege.Game.UI.PanelSlot.RewardPopup) is { } reward && reward.IsVisible() && !reward.IsAnimating())
+        {
+            App.TapByName(reward.Owner.PathName + "/" + CrumbSiege.Game.UI.RewardPopup.ContinueButtonName);
+        }
+
+        if (Session.Ui.GetPanel(CrumbSiege.Game.UI.PanelSlot.LoginStreakPanel) is { } streak && streak.IsVisible() && !streak.IsAnimating())
+        {
+            App.TapByName(streak.Owner.PathName + "/" + CrumbSiege.Game.UI.Streak.LoginStreakPopup.CollectButtonName);
+        }
+    }
+
     private static SceneObject? FindNamed(SceneObject node, string name)
     {
         if (node.Name == name && node.ActiveInHierarchy)

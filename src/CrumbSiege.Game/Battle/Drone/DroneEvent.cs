@@ -145,7 +145,8 @@ public sealed class DroneEvent : IDroneSpawner
 
     private static ulong CeilAmount(double value) => IdleBonusManager.ToAmount(Math.Ceiling(value));
 
-    private void RefreshNextSpawnTime()
+    /// <summary>The next drone comes 45 to 75 seconds (by the running event) from now.</summary>
+    public void RefreshNextSpawnTime()
     {
         var seconds = parts.Random.Range(SpecialEventBoosts.GetDroneSpawn(SpawnCooldownMin), SpecialEventBoosts.GetDroneSpawn(SpawnCooldownMax));
         nextSpawnTime = parts.Time.LocalNow.AddSeconds(seconds);

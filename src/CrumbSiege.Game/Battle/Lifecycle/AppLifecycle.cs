@@ -42,7 +42,8 @@ public sealed class AppLifecycle
 
     private IIdleIncome Idle => game.Services.TryGet<IIdleIncome>(out var idle) ? idle : new NoIdleIncome();
 
-    private IAppReturnHooks Hooks => game.Services.TryGet<IAppReturnHooks>(out var hooks) ? hooks : new NoReturnHooks();
+    // None in a scene without a battle (a developer scene).
+    private IAppReturnHooks? Hooks => game.Services.TryGet<IAppReturnHooks>(out var hooks) ? hooks : null;
 
     /// <summary>The app came to the front (also once right after the battle is built).</summary>
     public void OnEnterTheApp(int placedTowers)
@@ -62,12 +63,12 @@ public sealed class AppLifecycle
         var now = game.Clock.Time;
         var hooks = Hooks;
         var sinceLast = Stay.LastTimeResumed is { } last ? now - last : 0f;
-        if (!hooks.AdShowingInProgress && (sinceLast == 0f || sinceLast >= MinimumEntryGap))
+        if (hooks?.AdShowingInProgress != true && (sinceLast == 0f || sinceLast >= MinimumEntryGap))
         {
             new GameData(data).IncreaseAppEnterCount();
         }
 
-        hooks.RefreshDroneSpawnTime();
+        hooks?.RefreshDroneSpawnTime();
         Stay.OnEnterTheAppProcessed = true;
         Stay.LastTimeResumed = now;
         secureTime.Get()?.Refresh();
@@ -96,7 +97,7 @@ public sealed class AppLifecycle
             ? (int)MathF.Round(12f * CardBoosts.GetWorldMod(world, WorldPropertyType.Lockbox))
             : 0;
         notifications.CancelAllNotifications();
-        foreach (var reminder in Reminders.For(game.Time.LocalNow, extra, Hooks.FreeChestTimeLeft() > TimeSpan.Zero))
+        foreach (var reminder in Reminders.For(game.Time.LocalNow, extra, (Hooks?.FreeChestTimeLeft() ?? TimeSpan.Zero) > TimeSpan.Zero))
         {
             notifications.ScheduleNotification(reminder);
         }

@@ -100,6 +100,12 @@ public sealed class WaveProgression : IWaveFlow
             return;
         }
 
+        HoldForBossBanner(b);
+    }
+
+    // Apart from the frame's check, so the banner's callback is only made when a boss comes.
+    private void HoldForBossBanner(Battle b)
+    {
         var banner = parts.Displays.Banner;
         banner.SetBossIncoming();
         b.IsPaused = true;

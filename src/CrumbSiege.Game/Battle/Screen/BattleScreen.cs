@@ -40,7 +40,22 @@ public sealed class BattleScreen : IBattleScreen
         this.taps = taps;
     }
 
-    public bool StartupPanelVisible => Array.Exists(StartupSlots, slot => ui.GetPanel(slot)?.IsVisible() == true);
+    // A loop, not Array.Exists: a lambda over the panels would be a new delegate every frame.
+    public bool StartupPanelVisible
+    {
+        get
+        {
+            foreach (var slot in StartupSlots)
+            {
+                if (ui.GetPanel(slot)?.IsVisible() == true)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     public bool RewindPlaying => displays.Rewind.IsPlaying;
 

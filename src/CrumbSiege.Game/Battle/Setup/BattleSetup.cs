@@ -130,7 +130,7 @@ public static class BattleSetup
         shield.Init(goal?.Shield);
 
         // The card screens go over the other panels.
-        var cardPanels = CardsBuilder.BuildPanels(kit, new CardsKit(cards, game, data, coins, itemNames, towers, input.Options.DebugMode),
+        var cardPanels = CardsBuilder.BuildPanels(kit, new CardsKit(cards, game, data, coins, itemNames, towers, input.Options.DebugMode, statistics),
             popups.Layer, ui, manager, buttons);
 
         var debugCheats = input.DebugTools is var (debugClock, resetAllData, developerConfigs)
@@ -150,6 +150,7 @@ public static class BattleSetup
             () => game.World.WorldIndex,
             () => IdleBonusManager.GetWave(game.World.WorldIndex, waves.GetWaveNumber())?.TotalReward ?? 0, () => statistics.ChestsOpened, statistics.DroneCrashed));
         var bonuses = new BattleBonuses(fastForward, drone, popups.FastForward, audio, effects);
+        ServiceRegistry.Register<IAppReturnHooks>(new BattleReturnHooks(ads, drone, cardPanels.Shop), sceneScoped: true);
         var review = new ReviewRequestManager(input.Preferences, statistics, popups.Ratings, audio, input.OpenStorePage, () => battle?.GetCurrentWave() ?? 0);
         var announcer = new WaveRewardAnnouncer(rewards, spots, progress, manager, popups.Reward, review, input.Analytics, statistics);
         announcer.OnTowerSpotUnlocked += spotBanner.Announce;

@@ -7,7 +7,7 @@ namespace CrumbSiege.Game.Economy;
 /// Turns what happens in play into achievement steps and statistic counts, and saves both when the
 /// rules say (with the battle, after a watched video, when a chest opens).
 /// </summary>
-public sealed class ProgressCounters : IBattleStatistics, IWaveStatistics, ITowerStatistics, IProgressEvents
+public sealed class ProgressCounters : IBattleStatistics, IWaveStatistics, ITowerStatistics, IProgressEvents, UI.CardPanels.IChestStatistics
 {
     private readonly StatsManager stats;
     private readonly AchievementManager achievements;
@@ -68,6 +68,8 @@ public sealed class ProgressCounters : IBattleStatistics, IWaveStatistics, ITowe
         stats.IncrementStat(StatType.ChestsOpened);
         Save();
     }
+
+    public void CountChestOpened() => ChestOpened();
 
     public void PrestigeWarped() => stats.IncrementStat(StatType.Prestiges);
 

@@ -44,7 +44,7 @@ public sealed partial class BulletsController : IBulletsController
     public ITowersController? towersController;
 
     private readonly IRandom random;
-    private readonly List<PiercingBullet.Contact> contacts = [];
+    private readonly List<EnemyContact> contacts = [];
     private ITowerTargeting? towerTargeting;
 
     /// <param name="random">Draws the cosmetic variety of each shot (a chip's turn, a sprinkle's colour, a tumble).</param>
@@ -221,7 +221,7 @@ public sealed partial class BulletsController : IBulletsController
                 return;
             case BulletType.RollingPin or BulletType.Gatling:
                 MoveFlat(bullet, BulletMotion.MoveTowards(from, bullet.targetPosition, bullet.speed * dt));
-                bullet.Piercing?.Sweep(bullet, from, bullet.Position2, enemiesController!.activeEnemies, contacts);
+                bullet.Piercing?.Sweep(bullet, from, bullet.Position2, contacts);
                 break;
             case BulletType.Toast:
                 StepToast(bullet, from, dt);

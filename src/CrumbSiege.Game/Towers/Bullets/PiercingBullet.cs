@@ -25,23 +25,14 @@ public abstract class PiercingBullet : Component
     /// the enemies touched are damaged nearest-along-the-path first; reaching the limit marks the
     /// bullet for removal. <paramref name="contacts"/> is the caller's scratch list.
     /// </summary>
-    public void Sweep(Bullet bullet, Vector2 from, Vector2 to, List<Enemy> live, List<Contact> contacts)
+    public void Sweep(Bullet bullet, Vector2 from, Vector2 to, List<EnemyContact> contacts)
     {
         if (bullet.enemiesController is not { } enemies || bullet.tower is not { } tower || IsFull(bullet.hitLimit))
         {
             return;
         }
 
-        contacts.Clear();
-        for (var i = 0; i < live.Count; i++)
-        {
-            var enemy = live[i];
-            if (!enemy.isDead && !hitEnemies.Contains(enemy) && Touches(from, to, enemy.GetPosition(), ContactRadius, out var along))
-            {
-                InsertByEntry(contacts, new Contact(enemy, along));
-            }
-        }
-
+        enemies.GetEnemiesTouched(from, to, ContactRadius, hitEnemies, contacts);
         for (var i = 0; i < contacts.Count && !IsFull(bullet.hitLimit); i++)
         {
             var enemy = contacts[i].Enemy;
@@ -96,19 +87,4 @@ public abstract class PiercingBullet : Component
     }
 
     private bool IsFull(int hitLimit) => hitEnemies.Count == hitLimit;
-
-    /// <summary>Insertion keeps the few contacts of a step in order without a comparer.</summary>
-    private static void InsertByEntry(List<Contact> contacts, Contact contact)
-    {
-        var index = contacts.Count;
-        while (index > 0 && contacts[index - 1].Entry > contact.Entry)
-        {
-            index--;
-        }
-
-        contacts.Insert(index, contact);
-    }
-
-    /// <summary>An enemy touched during a step and how far along the step the bullet first touched it.</summary>
-    public readonly record struct Contact(Enemy Enemy, float Entry);
 }

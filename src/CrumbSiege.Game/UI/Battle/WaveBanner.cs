@@ -119,12 +119,18 @@ public sealed class WaveBanner : Component
         }
 
         showing = false;
-        var root = Owner;
-        tweens.Kill(root);
-        tweens.Scale(root, new Vector2(0.6f), ClosingSeconds, Ease.QuadIn).OnComplete(() => root.SetActive(false));
+        Close();
         var callback = onCloseCallback;
         onCloseCallback = null;
         callback?.Invoke();
+    }
+
+    // Apart from the frame's countdown, so the closing's callback is only made when it closes.
+    private void Close()
+    {
+        var root = Owner;
+        tweens.Kill(root);
+        tweens.Scale(root, new Vector2(0.6f), ClosingSeconds, Ease.QuadIn).OnComplete(() => root.SetActive(false));
     }
 
     private static Label AddText(SceneObject root, string name, float size)

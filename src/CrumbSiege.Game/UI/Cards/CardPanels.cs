@@ -43,8 +43,9 @@ public sealed class CardPanels
     /// <param name="turnGold">Turns a kind's placed towers gold.</param>
     /// <param name="timer">The free chest's clock.</param>
     /// <param name="debug">Whether the developer's hard-currency button is offered.</param>
+    /// <param name="chestsOpened">Counts every chest opened (the statistic and the achievement).</param>
     public static CardPanels Create(PopupLayer layer, UiContext ui, UIManager manager, CardsSession session, CoinsManager coins, ItemNames names,
-        AnimationClipLibrary clips, Action<TowerType> turnGold, ISmallLootBoxTimer timer, bool debug)
+        AnimationClipLibrary clips, Action<TowerType> turnGold, ISmallLootBoxTimer timer, bool debug, IChestStatistics chestsOpened)
     {
         var context = new CardsContext(session.Cards, session.Boosts, names, () => coins.hardCoins, () => WorldSetup.WorldIndex);
         ChestOpening? chestOpening = null;
@@ -57,19 +58,12 @@ public sealed class CardPanels
 
         // Made last, so the preview and the chest opening are drawn over every panel.
         var preview = CardPreviewPanel.Create(layer.Container, ui, context, upgrades, manager.IsPopupAnimating);
-        chestOpening = ChestOpening.Create(layer.Container, ui, context, new UncountedChests(), clips);
+        chestOpening = ChestOpening.Create(layer.Container, ui, context, chestsOpened, clips);
         cards.Preview = preview;
         cards.OpenChests = () => cards.Hide(true, shop.Show);
         preview.CardsPanel = cards;
         chestOpening.CardsPanel = cards;
         return new CardPanels(shop, cards, preview, chestOpening, opener);
     }
-
-    /// <summary>The achievements and statistics are not kept yet: an opened chest counts nowhere.</summary>
-    private sealed class UncountedChests : IChestStatistics
-    {
-        public void CountChestOpened()
-        {
-        }
-    }
 }
+

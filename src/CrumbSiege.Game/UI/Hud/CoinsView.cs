@@ -23,9 +23,11 @@ public sealed class CoinsView : ICoinsView
     private readonly PlusLabel hardPlus;
     private readonly Action<ulong> showSoft;
     private readonly Action<ulong> showHard;
+    private readonly NumberDisplay? numbers;
 
     /// <param name="cosmeticRandom">Spread and flight times only; never the simulation's source.</param>
-    public CoinsView(CoinsManager wallet, Scene scene, HudBar hud, CoinsSettings settings, IRandom cosmeticRandom, IAudioOutput audio)
+    /// <param name="numbers">The game's number style; the balances are written again when it changes.</param>
+    public CoinsView(CoinsManager wallet, Scene scene, HudBar hud, CoinsSettings settings, IRandom cosmeticRandom, IAudioOutput audio, NumberDisplay? numbers = null)
     {
         this.wallet = wallet;
         this.hud = hud;
@@ -46,6 +48,11 @@ public sealed class CoinsView : ICoinsView
         wallet.Attach(this);
         wallet.SoftShownChanged += showSoft;
         wallet.HardShownChanged += showHard;
+        this.numbers = numbers;
+        if (numbers is not null)
+        {
+            numbers.Changed += ShowBalances;
+        }
     }
 
     internal int SoftCoinsInFlight => softFlights.InFlight;
@@ -70,6 +77,16 @@ public sealed class CoinsView : ICoinsView
     {
         wallet.SoftShownChanged -= showSoft;
         wallet.HardShownChanged -= showHard;
+        if (numbers is not null)
+        {
+            numbers.Changed -= ShowBalances;
+        }
+    }
+
+    private void ShowBalances()
+    {
+        ShowSoft(wallet.softCoins);
+        ShowHard(wallet.hardCoins);
     }
 
     private void ShowSoft(ulong value) => hud.SoftText.Text = NumberFormatter.Format(value);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Settings;
 
@@ -10,7 +11,7 @@ namespace CrumbSiege.Game.UI.Settings;
 /// </summary>
 public sealed class SettingsPanel : Popup
 {
-    public static readonly Vector2 PanelSize = new(880f, 1240f);
+    public static readonly Vector2 PanelSize = new(880f, 1560f);
     public const string TitleText = "SETTINGS";
     public const string OnText = "ON";
     public const string OffText = "OFF";
@@ -20,6 +21,14 @@ public sealed class SettingsPanel : Popup
     public const string CommunityButtonName = "CommunityButton";
     public const string PrivacyButtonName = "PrivacyButton";
     public const string VersionName = "Version";
+    public const string NumbersButtonName = "NumbersButton";
+    public const string ExportButtonName = "ExportButton";
+    public const string ImportButtonName = "ImportButton";
+    public const string SavesMessageName = "SavesMessage";
+    public const string SnapshotsButtonName = "SnapshotsButton";
+    public const string BackgroundButtonName = "BackgroundButton";
+    public const string PauseText = "PAUSE";
+    public const string RunText = "RUN";
 
     /// <summary>Taps in a row on the version text that turn the debug mode on.</summary>
     public const int DebugSwitchTaps = 7;
@@ -38,6 +47,9 @@ public sealed class SettingsPanel : Popup
     private readonly Sprite[] icons = new Sprite[Rows.Length];
     private readonly Action?[] extraCallbacks = new Action?[Rows.Length];
     private SceneObject? statsButton;
+    private Label? numbersLabel;
+    private Label? savesMessage;
+    private Label? backgroundLabel;
     private int versionTaps;
 
     private SettingsPanel(UiContext ui, SettingsManager settings, SettingsLinks links)
@@ -50,6 +62,9 @@ public sealed class SettingsPanel : Popup
     /// <summary>The statistics panel the statistics button opens; the button shows only when there is one.</summary>
     public Func<Popup?> StatsPanel { get; set; } = () => null;
 
+    /// <summary>The snapshots panel its button opens.</summary>
+    public Func<Popup?> SnapshotsPanel { get; set; } = () => null;
+
     public static SettingsPanel Create(SceneObject parent, UiContext ui, SettingsManager settings, SettingsLinks links)
     {
         var builder = PanelBuilder.Create(parent, PopupLayer.NameFor(PanelSlot.SettingsPanel), PanelSize);
@@ -59,7 +74,7 @@ public sealed class SettingsPanel : Popup
         for (var i = 0; i < Rows.Length; i++)
         {
             var row = Rows[i];
-            var y = 330f - i * 170f;
+            var y = RowY(i);
             var index = i;
             panel.icons[i] = builder.AddImage(row.ButtonName + "Icon", row.OnIcon, new Vector2(-320f, y), new Vector2(100f, 100f));
             builder.AddLabel(row.ButtonName + "Caption", row.Caption, new Vector2(-100f, y), new Vector2(300f, 100f));
@@ -67,10 +82,30 @@ public sealed class SettingsPanel : Popup
             panel.labels[i] = PanelBuilder.ButtonLabel(button);
         }
 
-        panel.statsButton = builder.AddButton(StatsButtonName, ButtonColor.Green, "STATISTICS", new Vector2(0f, -330f), panel.UiEvent_StatsButtonPressed, 560f);
-        builder.AddButton(CommunityButtonName, ButtonColor.Blue, "COMMUNITY", new Vector2(-195f, -480f), panel.UiEvent_CommunityButtonPressed, 370f);
-        builder.AddButton(PrivacyButtonName, ButtonColor.Blue, "PRIVACY", new Vector2(195f, -480f), panel.UiEvent_PrivacyButtonPressed, 370f);
-        var version = builder.AddLabel(VersionName, "v" + links.AppVersion, new Vector2(0f, -575f), new Vector2(400f, 60f), 36f);
+        var numbersY = RowY(Rows.Length);
+        builder.AddImage(NumbersButtonName + "Icon", "icons/coin_kitchen", new Vector2(-320f, numbersY), new Vector2(100f, 100f));
+        builder.AddLabel(NumbersButtonName + "Caption", "NUMBERS", new Vector2(-100f, numbersY), new Vector2(300f, 100f));
+        var numbers = builder.AddButton(NumbersButtonName, ButtonColor.Blue, LabelFor(NumberStyle.Letters), new Vector2(230f, numbersY), panel.UiEvent_NumbersPressed, 300f);
+        panel.numbersLabel = PanelBuilder.ButtonLabel(numbers);
+
+        var backgroundY = RowY(Rows.Length + 1);
+        builder.AddImage(BackgroundButtonName + "Icon", "icons/settings", new Vector2(-320f, backgroundY), new Vector2(100f, 100f));
+        builder.AddLabel(BackgroundButtonName + "Caption", "BACKGROUND", new Vector2(-100f, backgroundY), new Vector2(300f, 100f));
+        var background = builder.AddButton(BackgroundButtonName, ButtonColor.Blue, PauseText, new Vector2(230f, backgroundY), panel.UiEvent_BackgroundPressed, 300f);
+        panel.backgroundLabel = PanelBuilder.ButtonLabel(background);
+
+        panel.statsButton = builder.AddButton(StatsButtonName, ButtonColor.Green, "STATISTICS", new Vector2(links.Saves is null ? 0f : -195f, -360f), panel.UiEvent_StatsButtonPressed, links.Saves is null ? 560f : 370f);
+        if (links.Saves is not null)
+        {
+            builder.AddButton(ExportButtonName, ButtonColor.Green, "EXPORT", new Vector2(-195f, -495f), panel.UiEvent_ExportPressed, 370f);
+            builder.AddButton(ImportButtonName, ButtonColor.Blue, "IMPORT", new Vector2(195f, -495f), panel.UiEvent_ImportPressed, 370f);
+            builder.AddButton(SnapshotsButtonName, ButtonColor.Blue, "SNAPSHOTS", new Vector2(195f, -360f), panel.UiEvent_SnapshotsPressed, 370f);
+            panel.savesMessage = builder.AddLabel(SavesMessageName, "", new Vector2(0f, -585f), new Vector2(820f, 60f), 30f);
+        }
+
+        builder.AddButton(CommunityButtonName, ButtonColor.Blue, "COMMUNITY", new Vector2(-195f, -675f), panel.UiEvent_CommunityButtonPressed, 370f);
+        builder.AddButton(PrivacyButtonName, ButtonColor.Blue, "PRIVACY", new Vector2(195f, -675f), panel.UiEvent_PrivacyButtonPressed, 370f);
+        var version = builder.AddLabel(VersionName, "v" + links.AppVersion, new Vector2(0f, -745f), new Vector2(400f, 50f), 36f);
         version.Owner.GetComponent<Widget>()!.OnTap = panel.UiEvent_VersionTapped;
         return panel;
     }
@@ -79,6 +114,14 @@ public sealed class SettingsPanel : Popup
     public static string LabelFor(SettingType type, bool on) => type == SettingType.GraphicsSetting
         ? on ? UltraText : FastText
         : on ? OnText : OffText;
+
+    /// <summary>The text the number style button shows.</summary>
+    public static string LabelFor(NumberStyle style) => style switch
+    {
+        NumberStyle.Scientific => "1.23e15",
+        NumberStyle.Digits => "DIGITS",
+        _ => "LETTERS",
+    };
 
     /// <summary>An extra action run after the setting's button toggled it.</summary>
     public void SetExtraCallback(SettingType type, Action? callback) => extraCallbacks[(int)type] = callback;
@@ -91,6 +134,11 @@ public sealed class SettingsPanel : Popup
         if (IsVisible())
         {
             versionTaps = 0;
+            if (savesMessage is not null)
+            {
+                savesMessage.Text = "";
+            }
+
             statsButton!.SetActive(StatsPanel() is not null);
             Refresh();
         }
@@ -104,6 +152,30 @@ public sealed class SettingsPanel : Popup
         extraCallbacks[index]?.Invoke();
         Ui.Audio.PlaySound(ToggleSound);
     }
+
+    public void UiEvent_NumbersPressed()
+    {
+        settings.NextNumberStyle();
+        numbersLabel!.Text = LabelFor(settings.NumberStyle);
+        backgroundLabel!.Text = settings.PauseInBackground ? PauseText : RunText;
+        Ui.Audio.PlaySound(ToggleSound);
+    }
+
+    public void UiEvent_ExportPressed() => savesMessage!.Text = links.Saves!.Export().Message;
+
+    public void UiEvent_ImportPressed() => savesMessage!.Text = links.Saves!.StageNewestImport().Message;
+
+    /// <summary>What the last export or import said.</summary>
+    public string SavesMessage => savesMessage?.Text ?? "";
+
+    public void UiEvent_BackgroundPressed()
+    {
+        settings.TogglePauseInBackground();
+        backgroundLabel!.Text = settings.PauseInBackground ? PauseText : RunText;
+        Ui.Audio.PlaySound(ToggleSound);
+    }
+
+    public void UiEvent_SnapshotsPressed() => SnapshotsPanel()?.Show();
 
     public void UiEvent_StatsButtonPressed() => StatsPanel()?.Show();
 
@@ -119,8 +191,12 @@ public sealed class SettingsPanel : Popup
         }
     }
 
+    // Rows 150 apart from the top, the number style's and the background's rows last.
+    private static float RowY(int index) => 540f - index * 150f;
+
     private void Refresh()
     {
+        numbersLabel!.Text = LabelFor(settings.NumberStyle);
         for (var i = 0; i < Rows.Length; i++)
         {
             RefreshRow(i);

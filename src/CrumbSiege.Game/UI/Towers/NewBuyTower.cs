@@ -61,6 +61,8 @@ public sealed class NewBuyTower : Popup
 
     public bool BuyButtonShown => buyButton.ActiveSelf;
 
+    public SceneObject BuyButton => buyButton;
+
     public bool BuyButtonUsable => buyButton.GetComponent<Widget>()!.Interactable;
 
     /// <summary>Builds the panel, closed, under <paramref name="parent"/> (the popup layer's parent for its slot).</summary>

@@ -81,6 +81,10 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
 
     public LongPressUpgrade LongPress => longPress;
 
+    public SceneObject UpgradeButton => layout.UpgradeButton;
+
+    public SceneObject SellButton => layout.SellButton;
+
     public Label TowerNameText => layout.TowerName;
 
     public Label TowerLevelText => layout.Level;

@@ -1,3 +1,4 @@
+using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Settings;
@@ -10,7 +11,10 @@ public sealed record BattleKit(Scene Scene, AnimationClipLibrary Clips, IRandom 
     /// <summary>The game's switch for the decorative extras; on unless the game says otherwise.</summary>
     public CosmeticExtras Extras { get; init; } = new();
 
+    /// <summary>The game's number style.</summary>
+    public NumberDisplay Numbers { get; init; } = new();
+
     /// <summary>The kit of a scene of the given game.</summary>
     public static BattleKit Of(Scene scene, GameContext game, AnimationClipLibrary clips) =>
-        new(scene, clips, game.Random, game.CosmeticRandom, game.Clock, game.Audio) { Extras = game.Extras };
+        new(scene, clips, game.Random, game.CosmeticRandom, game.Clock, game.Audio) { Extras = game.Extras, Numbers = game.Numbers };
 }

@@ -26,7 +26,7 @@ public static class CardsBuilder
     public static CardPanels BuildPanels(BattleKit kit, CardsKit cards, PopupLayer layer, UiContext ui, UIManager manager, BottomButtons buttons)
     {
         var panels = CardPanels.Create(layer, ui, manager, cards.Session, cards.Wallet, cards.Names, kit.Clips, cards.Towers.SetGoldMode,
-            FreeChestTimer(cards.Game, cards.Data), cards.Debug);
+            FreeChestTimer(cards.Game, cards.Data), cards.Debug, cards.ChestsOpened);
         ServiceRegistry.Register(panels.Opener, sceneScoped: true);
         buttons.CardsBadge = cards.Session.Boosts.GetCardUpgradeReady;
         buttons.ShopBadge = panels.Shop.CanClaimLootBox;
@@ -42,4 +42,6 @@ public static class CardsBuilder
 
 /// <summary>What the card screens are built over.</summary>
 /// <param name="Debug">Whether the developer's hard-currency button is offered.</param>
-public sealed record CardsKit(CardsSession Session, GameContext Game, PersistentDataManager Data, CoinsManager Wallet, ItemNames Names, TowersController Towers, bool Debug);
+/// <param name="ChestsOpened">Counts every chest opened.</param>
+public sealed record CardsKit(CardsSession Session, GameContext Game, PersistentDataManager Data, CoinsManager Wallet, ItemNames Names, TowersController Towers, bool Debug,
+    UI.CardPanels.IChestStatistics ChestsOpened);

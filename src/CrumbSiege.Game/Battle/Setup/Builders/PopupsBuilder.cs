@@ -33,6 +33,10 @@ public static class PopupsBuilder
             FastForwardPopup.Create(layer.ParentFor(PanelSlot.FastForwardPopup), ui, scene),
             IdleBonusPanel.Create(layer.ParentFor(PanelSlot.IdleBonusPanel), ui, wallet.Coins, resources, wallet.Data, currentWorld, adverts),
             DronePanel.Create(layer.ParentFor(PanelSlot.DronePanel), ui, adverts, manager));
+
+        // The keyboard's pause and key list; the manager finds them by slot.
+        PauseVeil.Create(layer.ParentFor(PanelSlot.PauseVeil), ui);
+        KeyListPanel.Create(layer.ParentFor(PanelSlot.KeyList), ui);
         return popups;
     }
 }

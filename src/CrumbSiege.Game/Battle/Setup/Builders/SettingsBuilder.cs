@@ -25,6 +25,11 @@ public sealed class SettingsBuilder
     {
         panel = SettingsPanel.Create(layer.ParentFor(PanelSlot.SettingsPanel), ui, settings, links);
         panel.StatsPanel = () => manager.GetPanel(PanelSlot.StatsPanel);
+        if (links.Saves is { } saves)
+        {
+            var snapshots = SnapshotsPanel.Create(layer.ParentFor(PanelSlot.SnapshotsPanel), ui, saves);
+            panel.SnapshotsPanel = () => snapshots;
+        }
         return panel;
     }
 }

@@ -11,6 +11,6 @@ public static class WalletViewBuilder
 {
     public static CoinsView Build(BattleKit kit, CoinsManager wallet, CoinsSettings settings, int worldIndex)
     {
-        return new CoinsView(wallet, kit.Scene, new HudBar(kit.Scene.Canvas, worldIndex), settings, kit.Cosmetic, kit.Audio);
+        return new CoinsView(wallet, kit.Scene, new HudBar(kit.Scene.Canvas, worldIndex), settings, kit.Cosmetic, kit.Audio, kit.Numbers);
     }
 }

@@ -1,0 +1,47 @@
+using System.Numerics;
+using CrumbSiege.Game.Engine;
+
+namespace CrumbSiege.Game.UI.BattleUi;
+
+/// <summary>The list of the keyboard's keys and what each does.</summary>
+public sealed class KeyListPanel : Popup
+{
+    public static readonly Vector2 PanelSize = new(900f, 1240f);
+    public const string TitleText = "KEYS";
+    public const string LineName = "Line";
+
+    /// <summary>The lines the panel shows, one key (or group) per line.</summary>
+    public static readonly string[] Lines =
+    [
+        "F  fast forward",
+        "Space  pause / resume",
+        "1 - 9  choose a tower to build",
+        "Enter  build",
+        "U  upgrade the tower",
+        "S  sell the tower (twice)",
+        "Tab / Shift+Tab  next / previous tower",
+        "M  mute / unmute",
+        "F11  fullscreen",
+        "Esc  back",
+        "?  this list",
+    ];
+
+    private KeyListPanel(UiContext ui)
+        : base(ui, PopupFlags.For(PanelSlot.KeyList))
+    {
+    }
+
+    public static KeyListPanel Create(SceneObject parent, UiContext ui)
+    {
+        var builder = PanelBuilder.Create(parent, PopupLayer.NameFor(PanelSlot.KeyList), PanelSize);
+        var panel = builder.Root.AddComponent(new KeyListPanel(ui));
+        builder.AddTitle(TitleText);
+        builder.AddCloseButton(panel.Dismiss);
+        for (var i = 0; i < Lines.Length; i++)
+        {
+            builder.AddLabel(LineName + i, Lines[i], new Vector2(0f, 400f - i * 88f), new Vector2(820f, 80f), 42f);
+        }
+
+        return panel;
+    }
+}
