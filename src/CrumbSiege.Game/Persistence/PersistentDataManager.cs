@@ -45,6 +45,7 @@ public sealed class PersistentDataManager : Cards.ICardsStore
     ];
 
     private readonly LocalStorage storage;
+    private readonly WriteBehindStore store;
     private readonly SaveWriter writer;
     private readonly Action? clearPreferences;
     private bool saveProblemTold;
@@ -61,9 +62,13 @@ public sealed class PersistentDataManager : Cards.ICardsStore
     {
         disk.CompleteInterruptedSave();
         writer = new SaveWriter(disk.SaveAll, pause, retryDelay);
-        storage = new LocalStorage(new WriteBehindStore(disk, writer));
+        store = new WriteBehindStore(disk, writer);
+        storage = new LocalStorage(store);
         this.clearPreferences = clearPreferences;
     }
+
+    /// <summary>Records saved so far in this run (a frame that saved made its records' bytes).</summary>
+    internal long SavedRecords => store.SavedRecords;
 
     /// <summary>Why the saves currently fail (the writer retries them); nothing while they work.</summary>
     public SaveFailure? SaveProblem => writer.Problem;

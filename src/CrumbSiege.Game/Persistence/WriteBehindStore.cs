@@ -17,10 +17,14 @@ internal sealed class WriteBehindStore : IPersistentData
         this.writer = writer;
     }
 
+    /// <summary>Records handed to the writer so far.</summary>
+    public long SavedRecords { get; private set; }
+
     public void Save(string dataId, byte[] data)
     {
         if (DiskPersistentData.IsSingleFileName(dataId))
         {
+            SavedRecords++;
             writer.Enqueue(dataId, data);
         }
         else

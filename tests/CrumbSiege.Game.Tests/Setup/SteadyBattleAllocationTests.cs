@@ -4,6 +4,7 @@ using CrumbSiege.Game.UI;
 namespace CrumbSiege.Game.Tests.Setup;
 
 /// <summary>The whole game, frame by frame, makes no garbage in a steady battle once warm. Bytes are counted, never time.</summary>
+[Collection(MeasuredAlone.Name)]
 public sealed class SteadyBattleAllocationTests : IDisposable
 {
     private const int MeasuredFrames = 600;
@@ -43,6 +44,8 @@ public sealed class SteadyBattleAllocationTests : IDisposable
             var plusText = PlusText();
             var bullets = rig.Session.Bullets.activeBullets.Count;
             var live = Live();
+            var handedBack = rig.App.MainThread.PendingCount;
+            var saved = rig.App.Data.SavedRecords;
             var before = GC.GetAllocatedBytesForCurrentThread();
             rig.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -53,8 +56,11 @@ public sealed class SteadyBattleAllocationTests : IDisposable
             // anew when landing coins change them; a damage number of an amount not shown before
             // gets its text; a pool or the tweens meeting a new peak make their new objects; and a
             // frame in which a bullet ends its flight (56 bytes now and then), or an enemy comes out
-            // (528 bytes since the card collection landed): their sources are not found yet.
-            if (shownCoins != rig.Session.Coins.softCoins || !ReferenceEquals(plusText, PlusText())
+            // (528 bytes since the card collection landed): their sources are not found yet. A web
+            // answer (the clock, the events: none reachable here) handed back to the frame is read then,
+            // and a frame that saves (a wave's end, the statistics) makes its records' bytes and hands
+            // them to the writer, whose own pace then decides what that costs.
+            if (handedBack > 0 || rig.App.Data.SavedRecords != saved || shownCoins != rig.Session.Coins.softCoins || !ReferenceEquals(plusText, PlusText())
                 || DamageTexts() != damageTexts || nowObjects > objects
                 || rig.Scene.Tweens.TweensMade != tweens || rig.Session.Bullets.activeBullets.Count < bullets || Live() > live)
             {

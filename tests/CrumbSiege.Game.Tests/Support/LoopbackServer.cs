@@ -8,17 +8,16 @@ namespace CrumbSiege.Game.Tests.Support;
 /// <summary>A tiny HTTP server on 127.0.0.1 with a free port; every request goes to the test's handler.</summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private const int BindAttempts = 20;
+
     private readonly Func<HttpListenerContext, CancellationToken, Task> handler;
+    private HttpListener listener = new();
     private readonly CancellationTokenSource stopping = new();
 
     public LoopbackServer(Func<HttpListenerContext, CancellationToken, Task> handler)
     {
         this.handler = handler;
-        var port = FreePort();
-        BaseAddress = "http://127.0.0.1:" + port;
-        listener.Prefixes.Add(BaseAddress + "/");
-        listener.Start();
+        BaseAddress = Bind();
         _ = AcceptLoop();
     }
 
@@ -60,6 +59,27 @@ internal sealed class LoopbackServer : IDisposable
         stopping.Cancel();
         listener.Close();
         stopping.Dispose();
+    }
+
+    // The free port a probe found can be taken by a test running beside this one before the listener
+    // binds it; another port is then tried.
+    private string Bind()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var address = "http://127.0.0.1:" + FreePort();
+            listener.Prefixes.Add(address + "/");
+            try
+            {
+                listener.Start();
+                return address;
+            }
+            catch (HttpListenerException) when (attempt < BindAttempts)
+            {
+                listener.Close();
+                listener = new HttpListener();
+            }
+        }
     }
 
     private static int FreePort()
