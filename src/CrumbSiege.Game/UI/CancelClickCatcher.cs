@@ -23,9 +23,9 @@ public sealed class CancelClickCatcher
     public bool IsShown => Root.ActiveSelf;
 
     /// <summary>Makes the catcher, hidden, as the next child of <paramref name="parent"/>.</summary>
-    public static CancelClickCatcher Create(SceneObject parent)
+    public static CancelClickCatcher Create(SceneObject parent, string name = ObjectName)
     {
-        var root = parent.AddChild(ObjectName);
+        var root = parent.AddChild(name);
         root.SetActive(false);
         var catcher = new CancelClickCatcher(root);
         root.AddComponent(new Widget(Camera2D.CanvasWidth, Camera2D.CanvasHeight)

@@ -37,7 +37,7 @@ public sealed class FastForwardPopup : Popup
     private const float BottomRowClearance = 220f;
 
     private readonly Scene scene;
-    private SceneObject cancelClickCatcher = null!;
+    private CancelClickCatcher cancelClickCatcher = null!;
     private SceneObject statusButton = null!;
     private SceneObject skipWaveButton = null!;
     private SceneObject skipCaption = null!;
@@ -90,17 +90,10 @@ public sealed class FastForwardPopup : Popup
     /// <summary>Builds the panel, closed, under <paramref name="parent"/>, with its outside-tap catcher before it.</summary>
     public static FastForwardPopup Create(SceneObject parent, UiContext ui, Scene scene)
     {
-        var catcher = parent.AddChild(CancelCatcherName);
-        catcher.SetActive(false);
+        var catcher = CancelClickCatcher.Create(parent, CancelCatcherName);
         var builder = PanelBuilder.Create(parent, PopupLayer.NameFor(PanelSlot.FastForwardPopup), PanelSize);
         var panel = builder.Root.AddComponent(new FastForwardPopup(ui, scene));
-        catcher.AddComponent(new Widget(Camera2D.CanvasWidth, Camera2D.CanvasHeight)
-        {
-            Anchor = Vector2.Zero,
-            Pivot = Vector2.Zero,
-            BlocksTaps = true,
-            OnTap = panel.CancelCatcher_Clicked,
-        });
+        catcher.Clicked += panel.CancelCatcher_Clicked;
         panel.cancelClickCatcher = catcher;
         builder.AddTitle(TitleText);
         panel.timeLeftText = builder.AddLabel(TimeLeftName, InfiniteText, new Vector2(-250f, 10f), new Vector2(440f, 90f), 64f);
@@ -173,7 +166,7 @@ public sealed class FastForwardPopup : Popup
 
     private void Opened()
     {
-        cancelClickCatcher.SetActive(true);
+        cancelClickCatcher.Show();
         extendButton.SetActive(false);
         statusButton.SetActive(true);
         timeLeftText.Text = InfiniteText;
@@ -184,7 +177,7 @@ public sealed class FastForwardPopup : Popup
         timeRewardLabel.Text = string.Format(CultureInfo.InvariantCulture, TimeRewardFormat, TimeRewardMinutes());
     }
 
-    private void Closed() => cancelClickCatcher.SetActive(false);
+    private void Closed() => cancelClickCatcher.Hide();
 
     private void CancelCatcher_Clicked()
     {

@@ -41,7 +41,7 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
     private const float LabelRise = 110f;
 
     private readonly Scene scene;
-    private SceneObject cancelClickCatcher = null!;
+    private CancelClickCatcher cancelClickCatcher = null!;
     private UpgradePanelPlacement placement = null!;
     private UpgradeSellTowerLayout layout = null!;
     private LongPressUpgrade longPress = null!;
@@ -120,19 +120,12 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
     /// <param name="cosmeticRandom">Only where the flying labels land.</param>
     public static UpgradeSellTower Create(SceneObject parent, UiContext ui, Scene scene, IRandom cosmeticRandom)
     {
-        var catcher = parent.AddChild(CancelCatcherName);
-        catcher.SetActive(false);
+        var catcher = CancelClickCatcher.Create(parent, CancelCatcherName);
         var placement = new UpgradePanelPlacement(parent, PanelSize.Y, scene.Camera);
 
         var builder = PanelBuilder.Create(parent, PopupLayer.NameFor(PanelSlot.UpgradeSellTower), PanelSize);
         var panel = builder.Root.AddComponent(new UpgradeSellTower(ui, scene));
-        catcher.AddComponent(new Widget(Camera2D.CanvasWidth, Camera2D.CanvasHeight)
-        {
-            Anchor = Vector2.Zero,
-            Pivot = Vector2.Zero,
-            BlocksTaps = true,
-            OnTap = panel.CancelCatcher_Clicked,
-        });
+        catcher.Clicked += panel.CancelCatcher_Clicked;
         panel.cancelClickCatcher = catcher;
         panel.placement = placement;
         panel.layout = UpgradeSellTowerLayout.Build(builder);
@@ -159,7 +152,7 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
         this.towersController = towersController;
         this.coins = coins;
         this.targetPriority = targetPriority;
-        targetPriority?.Root.PlaceAfter(cancelClickCatcher);
+        targetPriority?.Root.PlaceAfter(cancelClickCatcher.Root);
     }
 
     /// <summary>
@@ -353,7 +346,7 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
             }
         }
 
-        cancelClickCatcher.SetActive(true);
+        cancelClickCatcher.Show();
     }
 
     /// <summary>Grey buttons the balances do not cover; they still take taps, which then do nothing.</summary>
@@ -368,7 +361,7 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
 
     private void Closed()
     {
-        cancelClickCatcher.SetActive(false);
+        cancelClickCatcher.Hide();
         CancelSellConfirmation();
         longPress.OnPointerUp();
         targetPriority?.Select(null, showAtTop);
