@@ -43,7 +43,7 @@ internal sealed class SceneRenderer
 
         worldItems.Clear();
         var sequence = 0;
-        CollectWorld(scene.World, ref sequence);
+        CollectWorld(scene.World, null, ref sequence);
         worldItems.Sort();
         camera = scene.Camera;
         overHudStart = worldItems.Count;
@@ -77,7 +77,8 @@ internal sealed class SceneRenderer
         batch.End();
     }
 
-    private void CollectWorld(SceneObject node, ref int sequence)
+    /// <param name="group">The nearest sorting group above the node, whose order and height its sprites sort by.</param>
+    private void CollectWorld(SceneObject node, SortingGroup? group, ref int sequence)
     {
         if (!node.ActiveSelf)
         {
@@ -87,13 +88,27 @@ internal sealed class SceneRenderer
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is SortingGroup { Enabled: true } own)
+            {
+                group = own;
+                break;
+            }
+        }
+
+        var groupY = group?.Owner.Position.Y ?? 0f;
+        for (var i = 0; i < components.Count; i++)
+        {
             switch (components[i])
             {
                 case Sprite { Enabled: true } s:
-                    worldItems.Add(new WorldDrawItem(s, s.Layer, s.Order, node.Position.Y, sequence++));
+                    worldItems.Add(group is null
+                        ? new WorldDrawItem(s, s.Layer, s.Order, node.Position.Y, 0, sequence++)
+                        : new WorldDrawItem(s, s.Layer, group.Order, groupY, s.Order, sequence++));
                     break;
                 case Label { Enabled: true } l:
-                    worldItems.Add(new WorldDrawItem(l, l.Layer, l.Order, node.Position.Y, sequence++));
+                    worldItems.Add(group is null
+                        ? new WorldDrawItem(l, l.Layer, l.Order, node.Position.Y, 0, sequence++)
+                        : new WorldDrawItem(l, l.Layer, group.Order, groupY, l.Order, sequence++));
                     break;
             }
         }
@@ -101,7 +116,7 @@ internal sealed class SceneRenderer
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            CollectWorld(children[i], ref sequence);
+            CollectWorld(children[i], group, ref sequence);
         }
     }
 

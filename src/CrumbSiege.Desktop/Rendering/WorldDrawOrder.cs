@@ -1,8 +1,8 @@
 namespace CrumbSiege.Desktop.Rendering;
 
 /// <summary>
-/// Layer, then order, then higher y first (further up the screen is further away); ties keep
-/// scene order. Layers compare as ints: Enum.CompareTo boxes.
+/// Layer, then order, then higher y first (further up the screen is further away), then the order
+/// inside a sorting group; ties keep scene order. Layers compare as ints: Enum.CompareTo boxes.
 /// </summary>
 internal sealed class WorldDrawOrder : IComparer<WorldDrawItem>
 {
@@ -23,6 +23,12 @@ internal sealed class WorldDrawOrder : IComparer<WorldDrawItem>
         }
 
         c = b.Y.CompareTo(a.Y);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = a.OrderInGroup.CompareTo(b.OrderInGroup);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -10,6 +10,8 @@ namespace CrumbSiege.Game.Enemies;
 /// daze, a stomp or a roar, nor its callback or events. A state whose clip is missing is reported
 /// once and then skipped, so an enemy without art motion still walks, dies and counts. The extra
 /// parts of the special kinds (beam, lifts, shield, whip crack) share one further table.
+/// A view with one child per clip plays each body clip on that child itself: its clip library holds
+/// the body clips with their "Visual" tracks moved onto the playing object.
 /// </summary>
 public sealed class EnemyAnimations
 {
@@ -106,6 +108,7 @@ public sealed class EnemyAnimations
 
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly AnimatorController[] kindControllers;
+    private readonly AnimationClipLibrary clipChildClips = new();
 
     public EnemyAnimations(AnimationClipLibrary clips)
     {
@@ -120,6 +123,17 @@ public sealed class EnemyAnimations
         foreach (var (state, clip) in PartClips)
         {
             PartController.MapState(state, clip);
+        }
+
+        foreach (var controller in kindControllers)
+        {
+            foreach (var name in controller.MappedClips)
+            {
+                if (clips.TryGet(name, out var clip) && !clipChildClips.TryGet(name, out _))
+                {
+                    clipChildClips.Add(OnPlayingObject(clip));
+                }
+            }
         }
 
         // A missing clip is never asked for.
@@ -146,6 +160,29 @@ public sealed class EnemyAnimations
     /// <summary>The body animator of an enemy of the kind.</summary>
     public Animator CreateAnimator(EnemyType kind) => new(Clips, ControllerFor(kind));
 
+    /// <summary>The animator of one clip child of a kind's view: it plays the kind's clip of its state on its own object.</summary>
+    public Animator CreateClipAnimator(EnemyType kind) => new(clipChildClips, ControllerFor(kind));
+
+    /// <summary>The body states a kind plays: the shared ones, then its own.</summary>
+    public static IReadOnlyList<string> StatesOf(EnemyType kind)
+    {
+        var states = new List<string>(StateClips.Length + 2);
+        foreach (var (state, _) in StateClips)
+        {
+            states.Add(state);
+        }
+
+        foreach (var (owner, state, _) in KindClips)
+        {
+            if (owner == kind && !states.Contains(state))
+            {
+                states.Add(state);
+            }
+        }
+
+        return states;
+    }
+
     /// <summary>The enemy object's own animator, which plays the hit reactions and rests between them.</summary>
     public Animator CreateHitAnimator()
     {
@@ -161,7 +198,7 @@ public sealed class EnemyAnimations
     public bool CanPlay(Animator animator, string state)
     {
         var clip = animator.Controller?.ClipOf(state) ?? state;
-        if (Clips.TryGet(clip, out _))
+        if (Clips.TryGet(clip, out _) || clipChildClips.TryGet(clip, out _))
         {
             return true;
         }
@@ -177,6 +214,26 @@ public sealed class EnemyAnimations
     /// <summary>Plays the state when its clip exists; false (nothing played) otherwise.</summary>
     public bool TryPlay(Animator animator, string state, float normalizedTime = 0f, Action? onComplete = null) =>
         CanPlay(animator, state) && animator.Play(state, normalizedTime, onComplete);
+
+    /// <summary>The clip with its "Visual" tracks on the object playing it; tracks of other parts (the shadow) are left out.</summary>
+    private static AnimationClip OnPlayingObject(AnimationClip clip)
+    {
+        const string Visual = "Visual";
+        var tracks = new List<AnimationTrack>(clip.Tracks.Count);
+        foreach (var track in clip.Tracks)
+        {
+            if (track.Path == Visual)
+            {
+                tracks.Add(new AnimationTrack("", track.Property, track.Keys, track.Frames));
+            }
+            else if (track.Path.StartsWith(Visual + "/", StringComparison.Ordinal))
+            {
+                tracks.Add(new AnimationTrack(track.Path[(Visual.Length + 1)..], track.Property, track.Keys, track.Frames));
+            }
+        }
+
+        return new AnimationClip(clip.Name, clip.Duration, clip.Loop, tracks, clip.Events);
+    }
 
     private AnimatorController BuildKindController(EnemyType kind)
     {

@@ -6,8 +6,8 @@ namespace CrumbSiege.Game.Enemies;
 
 /// <summary>
 /// Builds an enemy's scene object from its template: the enemy stands on its anchor (the feet),
-/// with "Visual" (the picture the animator moves), "Shadow", "HealthBar", "DamageTextLocation"
-/// above the head and the hidden "MoneyUp" label as children.
+/// with "Visual" (its view, see <see cref="EnemyViewBuilder"/>), "Shadow", "HealthBar",
+/// "DamageTextLocation" above the head, the hidden "DeathExplosion" and "MoneyUp" as children.
 /// </summary>
 public sealed class EnemyBuilder
 {
@@ -37,17 +37,13 @@ public sealed class EnemyBuilder
             splitLevel = template.SplitLevel,
         });
         root.AddComponent(new EnemyBounds { Offset = new Vector2(0f, h * 0.5f) });
-        var animator = root.AddComponent(animations.CreateAnimator(template.Kind));
+        var view = EnemyViewBuilder.Build(template, root, animations);
         if (StepSounds is not null)
         {
-            EnemyFootSteps.Attach(animator, StepSounds);
+            EnemyFootSteps.Attach(view, StepSounds);
         }
 
         root.AddComponent(animations.CreateHitAnimator());
-
-        var visual = root.AddChild("Visual");
-        var picture = visual.AddComponent(new Sprite(template.SpriteId, h) { Pivot = new Vector2(0.5f, 0f), Layer = SortingLayer.Units });
-        visual.AddComponent(new EnemySpriteView(picture, animator, animations) { DeathExplosion = DeathExplosion.Create(root, h, animations) });
 
         var shadowWidth = h * 0.75f;
         root.AddChild("Shadow").AddComponent(new Sprite("worlds/shadow", shadowWidth * 0.4f) { Layer = SortingLayer.Decals });
@@ -67,9 +63,9 @@ public sealed class EnemyBuilder
         money.AddComponent(new Label("", 0.2f) { Color = Color.FromHex("#ffd23f"), Layer = SortingLayer.WorldUi });
         money.SetActive(false);
 
-        SpecialEnemyParts.Add(template, root, animator, animations);
+        SpecialEnemyParts.Add(template, root, view.Animator, animations);
         enemy.FindParts();
-        animator.PrebindMappedClips();
+        view.Animator?.PrebindMappedClips();
         return enemy;
     }
 

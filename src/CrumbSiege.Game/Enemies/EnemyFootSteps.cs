@@ -1,4 +1,3 @@
-using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
 
 namespace CrumbSiege.Game.Enemies;
@@ -11,9 +10,9 @@ public static class EnemyFootSteps
     public const string BasicStepSound = "EnemyBasicSteps";
     public const string BigStepSound = "EnemyBigSteps";
 
-    public static void Attach(Animator animator, IAudioOutput audio)
+    public static void Attach(EnemyViewBase view, IAudioOutput audio)
     {
-        animator.On(BasicFootSteps, () => audio.PlaySound(BasicStepSound));
-        animator.On(BigFootSteps, () => audio.PlaySound(BigStepSound));
+        view.On(BasicFootSteps, () => audio.PlaySound(BasicStepSound));
+        view.On(BigFootSteps, () => audio.PlaySound(BigStepSound));
     }
 }

@@ -15,4 +15,11 @@ public sealed record EnemyTemplate(
     float Height,
     bool IsBoss = false,
     float PausesForDuration = 0f,
-    int SplitLevel = 0);
+    int SplitLevel = 0)
+{
+    /// <summary>The view that draws it.</summary>
+    public EnemyViewKind View { get; init; }
+
+    /// <summary>The parts of a skeletal view; none draws the whole picture as one part.</summary>
+    public EnemySkeleton? Skeleton { get; init; }
+}

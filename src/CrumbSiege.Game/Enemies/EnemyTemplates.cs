@@ -6,6 +6,7 @@ namespace CrumbSiege.Game.Enemies;
 /// <summary>
 /// One template per enemy kind. Heights are the pictures' natural heights (the art draws 100
 /// user units per world unit): normal enemies about 0.6, split children smaller, bosses 1.2.
+/// Which view draws each kind, and a skeletal one's parts, come from the enemy view content.
 /// </summary>
 public static class EnemyTemplates
 {
@@ -59,5 +60,9 @@ public static class EnemyTemplates
     }
 
     private static EnemyTemplate Of(EnemyType kind, float height, bool boss = false, float pausesForDuration = 0f, int splitLevel = 0) =>
-        new(kind, "enemies/" + SnakeName(kind), height, boss, pausesForDuration, splitLevel);
+        new(kind, "enemies/" + SnakeName(kind), height, boss, pausesForDuration, splitLevel)
+        {
+            View = EnemyViewContent.Get().ViewOf(kind),
+            Skeleton = EnemyViewContent.Get().SkeletonOf(kind),
+        };
 }

@@ -25,9 +25,14 @@ public class ClipContentTests
     [
         (["Visual", "Shadow"], [
             "enemy_walk", "enemy_walk_bite", "speedy_walk", "tank_walk", "dino_walk", "raptor_walk", "robot_walk",
-            "jetpack_walk", "alien_walk", "boss0_walk", "trex_walk", "enemy_die", "boss_die", "enemy_jump",
-            "enemy_squash", "boss0_stomp", "trex_roar", "wizard_teleport_out", "wizard_teleport_in",
+            "jetpack_walk", "enemy_die", "boss_die", "enemy_jump",
+            "enemy_squash", "wizard_teleport_out", "wizard_teleport_in",
             "robot_teleport_out", "robot_teleport_in", "hybrid_dazed", "indiana_whip"]),
+        (["Visual", "Shadow", "Visual/LegL", "Visual/LegR", "Visual/ArmL", "Visual/ArmR", "Visual/Body", "Visual/Head"], ["boss0_walk", "boss0_stomp"]),
+        (["Visual", "Shadow", "Visual/LegBack", "Visual/Tail", "Visual/Body", "Visual/Head", "Visual/Head/Jaw", "Visual/Arm", "Visual/LegFront"],
+            ["trex_walk", "trex_roar"]),
+        (["Visual", "Shadow", "Visual/DomeBack", "Visual/Pilot", "Visual/Pilot/AntennaL", "Visual/Pilot/AntennaR", "Visual/Dome", "Visual/Saucer"],
+            ["alien_walk"]),
         (["Base", "Head"], [
             "tower_idle", "tower_chip_shot", "tower_icing_gun_shot", "tower_gatling_shot", "tower_donut_launcher_shot",
             "tower_catapult_shot", "tower_pin_launcher_shot", "tower_maple_shot", "tower_toaster_shot",
@@ -244,7 +249,9 @@ public class ClipContentTests
             root.AddComponent(new Sprite("effects/hit_spark", 1f));
             foreach (var path in paths.Where(p => p.Length > 0))
             {
-                root.AddChild(path).AddComponent(new Sprite("effects/hit_spark", 1f));
+                var slash = path.LastIndexOf('/');
+                var parent = slash < 0 ? root : root.Find(path[..slash])!;
+                parent.AddChild(path[(slash + 1)..]).AddComponent(new Sprite("effects/hit_spark", 1f));
             }
 
             var animator = root.AddComponent(new Animator(library));

@@ -49,8 +49,9 @@ public sealed class EnemyAnimationTests
         Assert.Equal(1.2f, stretched, 4);
         Assert.Equal(("Walk", (string?)null), after);
         Assert.Equal(1f, settled, 4);
-        Assert.Equal("Die", body.CurrentState);
-        Assert.Equal("enemy_die", body.CurrentClip!.Name);
+        var dying = enemy.EnemyView.Animator!;
+        Assert.Equal("Die", dying.CurrentState);
+        Assert.Equal("enemy_die", dying.CurrentClip!.Name);
     }
 
     [Fact]
@@ -106,11 +107,11 @@ public sealed class EnemyAnimationTests
 
         battle.Controller.Damage(hit, 1f, new Tower(TowerType.CookieJar));
         battle.Controller.FrameStep(0f);
-        var flashed = ((EnemySpriteView)hit.EnemyView!).Sprite.Flash;
+        var flashed = hit.EnemyView!.Renderers.Single().Flash;
         battle.Frames(6, 0.05f);
 
         Assert.Equal(0.75f, flashed);
-        Assert.Equal(0f, ((EnemySpriteView)other.EnemyView!).Sprite.Flash);
-        Assert.Equal(0f, ((EnemySpriteView)hit.EnemyView!).Sprite.Flash, 4);
+        Assert.Equal(0f, other.EnemyView!.Renderers.Single().Flash);
+        Assert.Equal(0f, hit.EnemyView!.Renderers.Single().Flash, 4);
     }
 }

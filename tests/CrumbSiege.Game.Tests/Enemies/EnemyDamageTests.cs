@@ -113,7 +113,7 @@ public sealed class EnemyDamageTests : IDisposable
     {
         var enemy = battle.Place(5f);
         battle.Controller.Damage(enemy, 20f, new Tower(TowerType.CookieJar));
-        var view = (EnemySpriteView)enemy.EnemyView!;
+        var view = enemy.EnemyView!;
 
         battle.Frames(90, 1f / 60f);
         var fadeAt1_5 = view.Fade;
@@ -124,7 +124,7 @@ public sealed class EnemyDamageTests : IDisposable
         Assert.True(stillListed);
         Assert.DoesNotContain(enemy, battle.Controller.activeEnemies);
         Assert.False(enemy.Owner.ActiveSelf);
-        Assert.Equal(-1, view.Sprite.Order);
+        Assert.Equal(-1, view.SortingOrder);
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public sealed class EnemyDamageTests : IDisposable
         battle.TowerRecord(TowerType.IcingGun).damage = 2f;
         battle.TowerRecord(TowerType.IcingGun).damageScale = 1f;
         var enemy = battle.Place(5f, health: 1000f);
-        var view = (EnemySpriteView)enemy.EnemyView!;
+        var view = enemy.EnemyView!;
         var tower = new Tower(TowerType.IcingGun) { Level = 3 };
 
         battle.Controller.DamageOverTime(enemy, 10f, tower, 1f);

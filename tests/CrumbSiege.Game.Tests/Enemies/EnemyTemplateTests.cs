@@ -58,7 +58,7 @@ public sealed partial class EnemyTemplateTests
             .Build(EnemyTemplates.Get(EnemyType.BossTrex));
         var root = enemy.Owner;
 
-        Assert.IsType<EnemySpriteView>(enemy.EnemyView);
+        Assert.IsType<EnemyViewSkeletal>(enemy.EnemyView);
         Assert.Same(root.Find("Visual"), enemy.EnemyView!.Owner);
         Assert.Equal(SortingLayer.Decals, root.Find("Shadow")!.GetComponent<Sprite>()!.Layer);
         Assert.Equal("enemies/health_bar_fill", enemy.healthBar!.SpriteId);

@@ -19,7 +19,7 @@ public sealed class IndianaLogic : IEnemyLogic
     private readonly Enemy enemy;
     private readonly EnemiesController enemiesController;
     private readonly IRandom random;
-    private readonly Animator? animator;
+    private readonly EnemyViewBase? view;
     private readonly WhipFx? whipFx;
     private readonly List<Enemy> nearby = [];
     private readonly Action onWhipFinished;
@@ -31,10 +31,10 @@ public sealed class IndianaLogic : IEnemyLogic
         this.enemiesController = enemiesController;
         this.random = random;
         onWhipFinished = OnWhipFinished;
-        animator = enemy.EnemyView?.Animator;
-        if (animator is not null)
+        view = enemy.EnemyView;
+        if (view is not null)
         {
-            animator.OnEvent += IndianaLogic_OnEvent;
+            view.OnAnimationEvent += IndianaLogic_OnEvent;
         }
 
         whipFx = enemy.Owner.Find("Visual/WhipFX")?.GetComponent<WhipFx>();
@@ -73,9 +73,9 @@ public sealed class IndianaLogic : IEnemyLogic
 
     public void GameOverCleanup()
     {
-        if (animator is not null)
+        if (view is not null)
         {
-            animator.OnEvent -= IndianaLogic_OnEvent;
+            view.OnAnimationEvent -= IndianaLogic_OnEvent;
         }
     }
 

@@ -13,12 +13,12 @@ public static class SpecialEnemyParts
 {
     public const float LiftHeight = 1.2f;
 
-    /// <summary>Adds the kind's parts to a freshly built enemy object whose body animator is given.</summary>
-    public static void Add(EnemyTemplate template, SceneObject root, Animator body, EnemyAnimations animations)
+    /// <summary>Adds the kind's parts to a freshly built enemy object whose body animator (a skeletal view's) is given.</summary>
+    public static void Add(EnemyTemplate template, SceneObject root, Animator? body, EnemyAnimations animations)
     {
         switch (template.Kind)
         {
-            case EnemyType.Boss0Naked or EnemyType.Boss0Armor:
+            case EnemyType.Boss0Naked or EnemyType.Boss0Armor when body is not null:
                 var trigger = root.AddChild("StunTrigger").AddComponent(new TriggerTowerStun());
                 root.AddComponent(new Boss0View(body, trigger));
                 break;

@@ -24,7 +24,7 @@ public abstract class TeleportLogic : IEnemyLogic
     private Enemy enemy = null!;
     private WalkablePath? path;
     private EnemiesController enemiesController = null!;
-    private Animator? animator;
+    private EnemyViewBase? view;
     private float time;
     private float timeLastTeleportInStarted = float.MaxValue;
 
@@ -47,8 +47,8 @@ public abstract class TeleportLogic : IEnemyLogic
         this.enemy = enemy;
         this.path = path;
         this.enemiesController = enemiesController;
-        animator = enemy.EnemyView?.Animator;
-        animator?.On("AnimEvent_Play", AnimEvent_Play);
+        view = enemy.EnemyView;
+        view?.On("AnimEvent_Play", AnimEvent_Play);
     }
 
     public void Update(float dt)
@@ -96,7 +96,7 @@ public abstract class TeleportLogic : IEnemyLogic
         }
     }
 
-    public void GameOverCleanup() => animator?.Off("AnimEvent_Play", AnimEvent_Play);
+    public void GameOverCleanup() => view?.Off("AnimEvent_Play", AnimEvent_Play);
 
     /// <summary>The vanishing clip has played: nothing of the enemy stays on the path until it reappears.</summary>
     private void OnVanished() => enemy.SetAway(true);

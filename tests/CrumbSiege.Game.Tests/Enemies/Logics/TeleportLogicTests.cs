@@ -54,7 +54,6 @@ public sealed class TeleportLogicTests
         using var rig = new SpecialsRig(pathLength: 30f);
         var enemy = rig.Spawn(kind);
         enemy.health = enemy.startHealth * 0.5f;
-        var body = enemy.EnemyView!.Animator!;
         var shadow = enemy.Owner.Find("Shadow")!;
         var bar = enemy.Owner.Find("HealthBar")!;
         var awayFrames = 0;
@@ -62,6 +61,8 @@ public sealed class TeleportLogicTests
 
         rig.Run(3f + 0.75f + 1f + 0.5f, () =>
         {
+            // The clip view plays each clip on its own child: the body is whichever plays now.
+            var body = enemy.EnemyView!.Animator!;
             if (body.IsInState(EnemyAnimations.TeleportOut) && body.IsFinished)
             {
                 awayFrames++;
