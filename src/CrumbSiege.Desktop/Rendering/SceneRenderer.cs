@@ -103,7 +103,7 @@ internal sealed class SceneRenderer
                 case Sprite { Enabled: true } s:
                     worldItems.Add(group is null
                         ? new WorldDrawItem(s, s.Layer, s.Order, node.Position.Y, 0, sequence++)
-                        : new WorldDrawItem(s, s.Layer, group.Order, groupY, s.Order, sequence++));
+                        : new WorldDrawItem(s, s.Layer, group.Order, groupY, s.Order, sequence++, group.Alpha));
                     break;
                 case Label { Enabled: true } l:
                     worldItems.Add(group is null
@@ -129,7 +129,7 @@ internal sealed class SceneRenderer
             var item = worldItems[i];
             if (item.Component is Sprite sprite)
             {
-                DrawWorldSprite(view, sprite);
+                DrawWorldSprite(view, sprite, item.GroupAlpha);
             }
             else if (item.Component is Label label)
             {
@@ -138,7 +138,7 @@ internal sealed class SceneRenderer
         }
     }
 
-    private void DrawWorldSprite(Camera2D camera, Sprite sprite)
+    private void DrawWorldSprite(Camera2D camera, Sprite sprite, float groupAlpha)
     {
         if (!sprites.Lookup.TryGet(sprite.SpriteId, out var entry))
         {
@@ -153,7 +153,7 @@ internal sealed class SceneRenderer
         var size = new XnaVector2(width * MathF.Abs(scale.X), height * MathF.Abs(scale.Y)) * pixelsPerUnit;
         var position = space.ToPixels(camera.WorldToCanvas(owner.Position2));
         var rotation = CanvasSpace.ToScreenRotation(owner.WorldRotation);
-        sprites.DrawPlaced(sprite, entry, position, size, rotation, sprite.FlipX ^ (scale.X < 0f), sprite.FlipY ^ (scale.Y < 0f));
+        sprites.DrawPlaced(sprite, entry, position, size, rotation, sprite.FlipX ^ (scale.X < 0f), sprite.FlipY ^ (scale.Y < 0f), groupAlpha);
     }
 
     private void DrawWorldLabel(Camera2D camera, Label label)

@@ -19,19 +19,21 @@ internal sealed class SpriteDrawer(SpriteBatch batch, SpriteAtlas atlas)
 
     /// <summary>
     /// A picture whose pivot sits at a pixel position, drawn at a size in pixels, rotated about the
-    /// pivot. Flips mirror about the pivot; the fill cuts the picture from its left edge.
+    /// pivot. Flips mirror about the pivot; the fill cuts the picture from its left edge. The
+    /// alpha factor is its group's fade.
     /// </summary>
-    public void DrawPlaced(Sprite sprite, AtlasEntry entry, XnaVector2 position, XnaVector2 size, float rotation, bool flipX, bool flipY)
+    public void DrawPlaced(Sprite sprite, AtlasEntry entry, XnaVector2 position, XnaVector2 size, float rotation, bool flipX, bool flipY, float alphaFactor = 1f)
     {
         var fill = Math.Clamp(sprite.FillAmount, 0f, 1f);
-        var alpha = sprite.Tint.A * sprite.Alpha;
+        var spriteAlpha = sprite.Alpha * alphaFactor;
+        var alpha = sprite.Tint.A * spriteAlpha;
         if (fill <= 0f || alpha <= 0f || size.X == 0f || size.Y == 0f)
         {
             return;
         }
 
         var variant = sprite.Greyscale ? SpriteVariant.Greyscale : SpriteVariant.Normal;
-        Quad(entry.Region(variant), position, size, sprite, fill, rotation, flipX, flipY, Colors.Premultiplied(sprite.Tint, sprite.Alpha));
+        Quad(entry.Region(variant), position, size, sprite, fill, rotation, flipX, flipY, Colors.Premultiplied(sprite.Tint, spriteAlpha));
         if (sprite.Flash > 0f)
         {
             Quad(entry.Silhouette, position, size, sprite, fill, rotation, flipX, flipY, XnaColor.White * Math.Clamp(sprite.Flash * alpha, 0f, 1f));

@@ -15,6 +15,7 @@ internal sealed class AnimationChannel
     private readonly SceneObject target;
     private readonly Sprite? sprite;
     private readonly Label? label;
+    private readonly SortingGroup? group;
     private readonly List<Contribution> contributions = [];
     private float restValue;
     private float lastWritten;
@@ -27,15 +28,16 @@ internal sealed class AnimationChannel
         Property = property;
         sprite = target.GetComponent<Sprite>();
         label = sprite is null ? target.GetComponent<Label>() : null;
+        group = sprite is null && label is null ? target.GetComponent<SortingGroup>() : null;
     }
 
     public AnimatedProperty Property { get; }
 
-    /// <summary>Whether the target has what the property needs (a sprite for frames, a sprite or label for alpha).</summary>
+    /// <summary>Whether the target has what the property needs (a sprite for frames, a sprite, label or sorting group for alpha).</summary>
     public bool HasTarget => Property switch
     {
         AnimatedProperty.Frame => sprite is not null,
-        AnimatedProperty.Alpha => sprite is not null || label is not null,
+        AnimatedProperty.Alpha => sprite is not null || label is not null || group is not null,
         _ => true,
     };
 
@@ -165,7 +167,7 @@ internal sealed class AnimationChannel
         AnimatedProperty.ScaleX => target.LocalScale.X,
         AnimatedProperty.ScaleY => target.LocalScale.Y,
         AnimatedProperty.Rotation => target.LocalRotation,
-        AnimatedProperty.Alpha => sprite?.Alpha ?? label!.Alpha,
+        AnimatedProperty.Alpha => sprite?.Alpha ?? label?.Alpha ?? group!.Alpha,
         _ => 0f,
     };
 
@@ -191,8 +193,11 @@ internal sealed class AnimationChannel
             case AnimatedProperty.Alpha when sprite is not null:
                 sprite.Alpha = value;
                 break;
+            case AnimatedProperty.Alpha when label is not null:
+                label.Alpha = value;
+                break;
             case AnimatedProperty.Alpha:
-                label!.Alpha = value;
+                group!.Alpha = value;
                 break;
         }
     }
