@@ -140,6 +140,25 @@ public class EnemyLookTests
         Assert.Equal(0, called);
     }
 
+    [Theory]
+    [InlineData(EnemyType.Boss0Armor)]
+    [InlineData(EnemyType.BossAlien)]
+    public void ASkeletalBossDeathFadesAllItsPartsAtOnce(EnemyType kind)
+    {
+        using var log = new LogCapture();
+        var enemy = Build(kind);
+        var group = enemy.Owner.Find("Visual")!.GetComponent<SortingGroup>()!;
+
+        enemy.EnemyView!.PlayAnimation(EnemyAnimations.Die);
+        enemy.EnemyView.Animator!.Step(0.75f);
+        var fading = group.Alpha;
+        enemy.EnemyView.Animator!.Step(0.2f);
+
+        Assert.InRange(fading, 0.3f, 0.9f);
+        Assert.Equal(0f, group.Alpha, 3);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void TheClipViewShowsOnlyTheChildOfTheClipPlayingAndCallsBackAtItsEnd()
     {

@@ -66,6 +66,25 @@ public class AnimatorPoseTests
     }
 
     [Fact]
+    public void AlphaOnAnObjectWithoutAPictureFadesItsSortingGroupAndComesBackWhenTheClipStops()
+    {
+        const string Fade = """{ "duration": 1, "tracks": { "Visual": { "alpha": [ { "t": 0, "v": 1 }, { "t": 1, "v": 0 } ] } } }""";
+        var root = new SceneObject("Boss");
+        var group = root.AddChild("Visual").AddComponent(new SortingGroup());
+        var animator = root.AddComponent(new Animator(ClipJson.Library(("Fade", Fade))));
+        using var log = new LogCapture();
+
+        animator.Play("Fade");
+        animator.Step(0.75f);
+        var faded = group.Alpha;
+        animator.Stop();
+
+        Assert.Equal(0.25f, faded, 4);
+        Assert.Equal(1f, group.Alpha);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void AFactorFollowsANewRestValueTheGameWrote()
     {
         var (animator, _, sprite) = Make();
