@@ -69,6 +69,28 @@ public sealed partial class EnemyTemplateTests
         Assert.False(enemy.deathMoneyUpGroup!.ActiveSelf);
     }
 
+    public static TheoryData<EnemyType> SkeletalKinds => [.. Enum.GetValues<EnemyType>().Where(t => EnemyTemplates.Get(t).View == EnemyViewKind.Skeletal)];
+
+    [Theory]
+    [MemberData(nameof(SkeletalKinds))]
+    public void Every_part_of_a_skeletal_kind_is_drawn_on_its_whole_pictures_canvas(EnemyType type)
+    {
+        var template = EnemyTemplates.Get(type);
+        var skeleton = template.Skeleton!;
+        var whole = ViewBoxOf(template.SpriteId);
+
+        Assert.Equal(whole, skeleton.Size);
+        Assert.All(skeleton.Parts, part => Assert.Equal(whole, ViewBoxOf(part.SpriteId)));
+        Assert.All(skeleton.Parts, part => Assert.True(part.Parent is null || skeleton.Parts.TakeWhile(p => p != part).Any(p => p.Name == part.Parent), part.Name));
+        Assert.Equal(skeleton.Parts.Count, skeleton.Parts.Select(p => p.Name).Distinct().Count());
+    }
+
+    private static System.Numerics.Vector2 ViewBoxOf(string spriteId)
+    {
+        var box = ViewBox().Match(File.ReadAllText(ContentFiles.PathOf("sprites/" + spriteId + ".svg"))).Groups[1].Value.Split(' ');
+        return new(float.Parse(box[2], CultureInfo.InvariantCulture), float.Parse(box[3], CultureInfo.InvariantCulture));
+    }
+
     [GeneratedRegex("viewBox=\"([^\"]+)\"")]
     private static partial Regex ViewBox();
 }
