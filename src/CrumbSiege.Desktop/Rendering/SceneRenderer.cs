@@ -43,7 +43,7 @@ internal sealed class SceneRenderer
 
         worldItems.Clear();
         var sequence = 0;
-        CollectWorld(scene.World, null, ref sequence);
+        CollectWorld(scene.World, WorldPlacement.Of(scene.World), null, 0f, ref sequence);
         worldItems.Sort();
         camera = scene.Camera;
         overHudStart = worldItems.Count;
@@ -77,8 +77,9 @@ internal sealed class SceneRenderer
         batch.End();
     }
 
-    /// <param name="group">The nearest sorting group above the node, whose order and height its sprites sort by.</param>
-    private void CollectWorld(SceneObject node, SortingGroup? group, ref int sequence)
+    /// <param name="placement">The node's own placement in the world.</param>
+    /// <param name="group">The nearest sorting group above the node, whose order and height (<paramref name="groupY"/>) its sprites sort by.</param>
+    private void CollectWorld(SceneObject node, in WorldPlacement placement, SortingGroup? group, float groupY, ref int sequence)
     {
         if (!node.ActiveSelf)
         {
@@ -91,24 +92,25 @@ internal sealed class SceneRenderer
             if (components[i] is SortingGroup { Enabled: true } own)
             {
                 group = own;
+                groupY = placement.Position.Y;
                 break;
             }
         }
 
-        var groupY = group?.Owner.Position.Y ?? 0f;
+        var y = placement.Position.Y;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case Sprite { Enabled: true } s:
                     worldItems.Add(group is null
-                        ? new WorldDrawItem(s, s.Layer, s.Order, node.Position.Y, 0, sequence++)
-                        : new WorldDrawItem(s, s.Layer, group.Order, groupY, s.Order, sequence++, group.Alpha));
+                        ? new WorldDrawItem(s, s.Layer, s.Order, y, 0, sequence++)
+                        : new WorldDrawItem(s, s.Layer, group.Order, groupY, s.Order, sequence++, group.Alpha), placement);
                     break;
                 case Label { Enabled: true } l:
                     worldItems.Add(group is null
-                        ? new WorldDrawItem(l, l.Layer, l.Order, node.Position.Y, 0, sequence++)
-                        : new WorldDrawItem(l, l.Layer, group.Order, groupY, l.Order, sequence++));
+                        ? new WorldDrawItem(l, l.Layer, l.Order, y, 0, sequence++)
+                        : new WorldDrawItem(l, l.Layer, group.Order, groupY, l.Order, sequence++), placement);
                     break;
             }
         }
@@ -116,7 +118,11 @@ internal sealed class SceneRenderer
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            CollectWorld(children[i], group, ref sequence);
+            var child = children[i];
+            if (child.ActiveSelf)
+            {
+                CollectWorld(child, placement.Child(child), group, groupY, ref sequence);
+            }
         }
     }
 
@@ -127,41 +133,40 @@ internal sealed class SceneRenderer
         for (var i = from; i < to; i++)
         {
             var item = worldItems[i];
+            var placement = worldItems.PlacementOf(item.Sequence);
             if (item.Component is Sprite sprite)
             {
-                DrawWorldSprite(view, sprite, item.GroupAlpha);
+                DrawWorldSprite(view, sprite, placement, item.GroupAlpha);
             }
             else if (item.Component is Label label)
             {
-                DrawWorldLabel(view, label);
+                DrawWorldLabel(view, label, placement);
             }
         }
     }
 
-    private void DrawWorldSprite(Camera2D camera, Sprite sprite, float groupAlpha)
+    private void DrawWorldSprite(Camera2D camera, Sprite sprite, in WorldPlacement placement, float groupAlpha)
     {
         if (!sprites.Lookup.TryGet(sprite.SpriteId, out var entry))
         {
             return;
         }
 
-        var owner = sprite.Owner;
         var height = sprite.Height > 0f ? sprite.Height : entry.Size.Y;
         var width = sprite.Width > 0f ? sprite.Width : height * entry.Aspect;
-        var scale = owner.LossyScale;
+        var scale = placement.Scale;
         var pixelsPerUnit = Camera2D.PixelsPerUnit * space.Density;
         var size = new XnaVector2(width * MathF.Abs(scale.X), height * MathF.Abs(scale.Y)) * pixelsPerUnit;
-        var position = space.ToPixels(camera.WorldToCanvas(owner.Position2));
-        var rotation = CanvasSpace.ToScreenRotation(owner.WorldRotation);
+        var position = space.ToPixels(camera.WorldToCanvas(placement.Position2));
+        var rotation = CanvasSpace.ToScreenRotation(placement.Rotation);
         sprites.DrawPlaced(sprite, entry, position, size, rotation, sprite.FlipX ^ (scale.X < 0f), sprite.FlipY ^ (scale.Y < 0f), groupAlpha);
     }
 
-    private void DrawWorldLabel(Camera2D camera, Label label)
+    private void DrawWorldLabel(Camera2D camera, Label label, in WorldPlacement placement)
     {
-        var owner = label.Owner;
-        var unitPixels = Camera2D.PixelsPerUnit * space.Density * MathF.Abs(owner.LossyScale.Y);
-        var position = space.ToPixels(camera.WorldToCanvas(owner.Position2));
-        text.Draw(label, position, label.Size * unitPixels, label.OutlineWidth * unitPixels, CanvasSpace.ToScreenRotation(owner.WorldRotation));
+        var unitPixels = Camera2D.PixelsPerUnit * space.Density * MathF.Abs(placement.Scale.Y);
+        var position = space.ToPixels(camera.WorldToCanvas(placement.Position2));
+        text.Draw(label, position, label.Size * unitPixels, label.OutlineWidth * unitPixels, CanvasSpace.ToScreenRotation(placement.Rotation));
     }
 
     private void DrawCanvas(SceneObject node)

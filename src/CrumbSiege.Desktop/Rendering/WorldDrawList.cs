@@ -2,12 +2,14 @@ namespace CrumbSiege.Desktop.Rendering;
 
 /// <summary>
 /// The frame's world items, sorted with a stable merge sort over buffers kept between frames:
-/// List.Sort allocates on every call, and this runs every frame.
+/// List.Sort allocates on every call, and this runs every frame. Each item's placement stays
+/// where it was added, found again by the item's sequence number.
 /// </summary>
 internal sealed class WorldDrawList
 {
     private WorldDrawItem[] items = new WorldDrawItem[256];
     private WorldDrawItem[] scratch = new WorldDrawItem[256];
+    private WorldPlacement[] placements = new WorldPlacement[256];
 
     public int Count { get; private set; }
 
@@ -19,14 +21,20 @@ internal sealed class WorldDrawList
         Count = 0;
     }
 
-    public void Add(WorldDrawItem item)
+    /// <summary>The placement of the item added with the sequence number.</summary>
+    public WorldPlacement PlacementOf(int sequence) => placements[sequence];
+
+    /// <param name="item">Its sequence number is the count of items added before it.</param>
+    public void Add(WorldDrawItem item, in WorldPlacement placement = default)
     {
         if (Count == items.Length)
         {
             Array.Resize(ref items, Count * 2);
+            Array.Resize(ref placements, Count * 2);
             scratch = new WorldDrawItem[items.Length];
         }
 
+        placements[Count] = placement;
         items[Count++] = item;
     }
 

@@ -49,7 +49,7 @@ public sealed class WorldDrawOrderTests
         for (var round = 0; round < 2; round++)
         {
             list.Clear();
-            items.ForEach(list.Add);
+            items.ForEach(i => list.Add(i));
             list.Sort();
         }
 
