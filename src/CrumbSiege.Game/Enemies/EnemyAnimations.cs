@@ -109,6 +109,7 @@ public sealed class EnemyAnimations
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly AnimatorController[] kindControllers;
     private readonly AnimationClipLibrary clipChildClips = new();
+    private readonly Dictionary<(EnemyType, string), AnimatorController> clipChildControllers = [];
 
     public EnemyAnimations(AnimationClipLibrary clips)
     {
@@ -160,8 +161,17 @@ public sealed class EnemyAnimations
     /// <summary>The body animator of an enemy of the kind.</summary>
     public Animator CreateAnimator(EnemyType kind) => new(Clips, ControllerFor(kind));
 
-    /// <summary>The animator of one clip child of a kind's view: it plays the kind's clip of its state on its own object.</summary>
-    public Animator CreateClipAnimator(EnemyType kind) => new(clipChildClips, ControllerFor(kind));
+    /// <summary>The animator of one clip child of a kind's view: it plays the kind's clip of the state, and only that, on its own object.</summary>
+    public Animator CreateClipAnimator(EnemyType kind, string state)
+    {
+        if (!clipChildControllers.TryGetValue((kind, state), out var controller))
+        {
+            controller = new AnimatorController().MapState(state, ControllerFor(kind).ClipOf(state));
+            clipChildControllers.Add((kind, state), controller);
+        }
+
+        return new Animator(clipChildClips, controller);
+    }
 
     /// <summary>The body states a kind plays: the shared ones, then its own.</summary>
     public static IReadOnlyList<string> StatesOf(EnemyType kind)

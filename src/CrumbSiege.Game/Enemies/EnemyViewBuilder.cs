@@ -34,7 +34,7 @@ public static class EnemyViewBuilder
         {
             var child = holder.AddChild(state);
             var picture = child.AddComponent(Picture(template.SpriteId, template.Height));
-            var animator = child.AddComponent(animations.CreateClipAnimator(template.Kind));
+            var animator = child.AddComponent(animations.CreateClipAnimator(template.Kind, state));
             animator.PrebindMappedClips();
             child.SetActive(false);
             clips.Add(new EnemyView.SpriteAnimation(child, picture, animator));

@@ -55,9 +55,9 @@ public class EnemyLookTests
         using var log = new LogCapture();
         var visual = new SceneObject("Visual");
         var walk = visual.AddChild(EnemyAnimations.Walk);
-        var walkAnimation = new EnemyView.SpriteAnimation(walk, walk.AddComponent(new Sprite("enemies/devil", 0.6f)), walk.AddComponent(Animations.CreateClipAnimator(EnemyType.Devil)));
+        var walkAnimation = new EnemyView.SpriteAnimation(walk, walk.AddComponent(new Sprite("enemies/devil", 0.6f)), walk.AddComponent(Animations.CreateClipAnimator(EnemyType.Devil, EnemyAnimations.Walk)));
         var die = visual.AddChild(EnemyAnimations.Die);
-        var dieAnimation = new EnemyView.SpriteAnimation(die, die.AddComponent(new Sprite("enemies/devil", 0.6f)), die.AddComponent(Animations.CreateClipAnimator(EnemyType.Devil)));
+        var dieAnimation = new EnemyView.SpriteAnimation(die, die.AddComponent(new Sprite("enemies/devil", 0.6f)), die.AddComponent(Animations.CreateClipAnimator(EnemyType.Devil, EnemyAnimations.Die)));
         var view = visual.AddComponent(new EnemyView(visual.AddComponent(new SortingGroup()), [walkAnimation, dieAnimation], Animations));
         view.PlayAnimation(EnemyAnimations.Walk);
 

@@ -20,19 +20,24 @@ public sealed class HybridLogicTests
         var hybrid = rig.Place(EnemyType.Hybrid, start);
         var interval = hybrid.pausesEveryNumSeconds;
         string? dazedState = null;
+        string? dazedClip = null;
         var pauses = new Timeline(rig, () => hybrid.paused);
 
         rig.Run(interval + 1.5f + 0.1f, () =>
         {
             pauses.Sample();
-            dazedState ??= hybrid.paused ? hybrid.EnemyView!.GetActiveAnimation() : null;
+            if (hybrid.paused && dazedState is null)
+            {
+                dazedState = hybrid.EnemyView!.GetActiveAnimation();
+                dazedClip = hybrid.EnemyView.Animator!.CurrentClip?.Name;
+            }
         });
 
         Assert.Equal(2, pauses.Changes.Count);
         Assert.Equal(interval, pauses.Changes[0], Frame * 1.5f);
         Assert.Equal(1.5f, pauses.Changes[1] - pauses.Changes[0], Frame * 1.5f);
         Assert.Equal(EnemyAnimations.Dazed, dazedState);
-        Assert.Equal("hybrid_dazed", hybrid.EnemyView!.Animator!.Controller!.ClipOf(dazedState!));
+        Assert.Equal("hybrid_dazed", dazedClip);
         Assert.Equal(dazedAt, hybrid.distance - direction * speed * (rig.BattleTime - pauses.Changes[1]), 0.05f);
         Assert.Equal((direction, speed), (hybrid.directionSign, hybrid.speedFactor));
         Assert.Equal(EnemyAnimations.Walk, hybrid.EnemyView!.GetActiveAnimation());

@@ -40,9 +40,8 @@ public sealed class LogicReuseTests
             neighbour = rig.Place(EnemyType.Devil, 5.5f);
         }
 
-        var body = copy.EnemyView!.Animator!;
-        body.Play(state);
-        body.Step(1f);
+        copy.EnemyView!.PlayAnimation(state);
+        copy.EnemyView.Animator!.Step(1f);
 
         var answers = recording.Played.Count(p => p.Name is SpecialEnemySounds.TRexRoarSound or SpecialEnemySounds.IndianaWhipSound)
             + rig.Effects.LiveCount;
