@@ -6,7 +6,8 @@ namespace CrumbSiege.Game.Enemies;
 /// An enemy drawn by one child per clip under "Animations": each child has the picture and an
 /// animator that plays its clip on it, and only the child of the clip playing is shown. Dying also
 /// bursts the death explosion over the pop. The whipping and teleporting kinds wait for their
-/// clips' ends and read the clip shown, which this view tells.
+/// clips' ends and read the clip shown, which this view tells. A hidden child is also taken out of
+/// the tree until it is shown again, so the per-frame walks of a crowd never visit it.
 /// </summary>
 public sealed class EnemyView : EnemyViewBase
 {
@@ -18,6 +19,7 @@ public sealed class EnemyView : EnemyViewBase
     private static readonly Sprite[] NoneDrawn = [];
 
     private readonly Sprite[] drawn = new Sprite[1];
+    private readonly SceneObject? holder;
     private SpriteAnimation? activeAnimation;
 
     public EnemyView(SortingGroup sortingGroup, IReadOnlyList<SpriteAnimation> animationList, EnemyAnimations animations)
@@ -25,9 +27,14 @@ public sealed class EnemyView : EnemyViewBase
     {
         this.animationList = [.. animationList];
         this.animations = animations;
+        holder = this.animationList.Length > 0 ? this.animationList[0].Transform.Parent : null;
         foreach (var clip in this.animationList)
         {
             clip.Animator.OnEvent += RaiseEvent;
+            if (!clip.Transform.ActiveSelf)
+            {
+                clip.Transform.RemoveFromParent();
+            }
         }
     }
 
@@ -74,6 +81,7 @@ public sealed class EnemyView : EnemyViewBase
             {
                 clip.Animator.Stop();
                 clip.Transform.SetActive(false);
+                clip.Transform.RemoveFromParent();
             }
         }
 
@@ -84,6 +92,11 @@ public sealed class EnemyView : EnemyViewBase
             Log.Warning($"Enemy view on \"{Owner.PathName}\" has no clip \"{clipName}\".");
             animationFinishedCallback?.Invoke();
             return;
+        }
+
+        if (next.Transform.Parent is null)
+        {
+            holder?.AddChild(next.Transform);
         }
 
         next.Transform.SetActive(true);
