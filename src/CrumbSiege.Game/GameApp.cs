@@ -81,7 +81,7 @@ public sealed class GameApp
         ui = new UIManager(uiStore);
         context.Services.Register(ui);
         context.AudioManager.Init(AudioLibrary.Load(options.AssetsDirectory), new PanelAudioState(ui));
-        PlayerSettings = new SettingsManager(Data, context.AudioManager, context.Extras, context.Numbers);
+        PlayerSettings = new SettingsManager(Data, context.AudioManager, context.Extras, context.Numbers, context.Contrast);
         PlayerSettings.Load();
         PlayerSettings.Apply();
         context.Services.Register(PlayerSettings);

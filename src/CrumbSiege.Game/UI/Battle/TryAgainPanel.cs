@@ -19,6 +19,7 @@ public sealed class TryAgainPanel : Popup
 
     private readonly Resources resources;
     private Label costText = null!;
+    private PriceTag costTag = null!;
     private SceneObject retryHardButon = null!;
     private SceneObject retryAdButon = null!;
     private ulong cost;
@@ -40,6 +41,8 @@ public sealed class TryAgainPanel : Popup
 
     public string CostText => costText.Text;
 
+    public PriceTag CostTag => costTag;
+
     /// <summary>The hard retry button can be pressed.</summary>
     public bool HardRetryUsable => retryHardButon.GetComponent<Widget>()!.Interactable;
 
@@ -60,6 +63,7 @@ public sealed class TryAgainPanel : Popup
         panel.costText = PanelBuilder.ButtonLabel(panel.retryHardButon);
         panel.costText.Owner.LocalPosition = new Vector3(35f, 6f, 0f);
         AddIcon(panel.retryHardButon, CoinIcon.Hard);
+        panel.costTag = PriceTag.Attach(panel.costText, PriceCurrency.Hard);
 
         panel.retryAdButon = builder.AddButton(AdButtonName, ButtonColor.Blue, "FREE", new Vector2(200f, -300f), panel.UiEvent_RetryAdButtonPressed, 360f);
         PanelBuilder.ButtonLabel(panel.retryAdButon).Owner.LocalPosition = new Vector3(35f, 6f, 0f);
@@ -113,5 +117,9 @@ public sealed class TryAgainPanel : Popup
         button.GetComponent<Sprite>()!.Greyscale = !usable;
     }
 
-    private void RefreshHardButton() => SetUsable(retryHardButon, resources.Hard >= cost);
+    private void RefreshHardButton()
+    {
+        SetUsable(retryHardButon, resources.Hard >= cost);
+        costTag.Show(costText.Text, PriceTag.StateOf(cost, resources.Hard));
+    }
 }

@@ -46,7 +46,7 @@ public sealed class TowerIcon
     private readonly SceneObject progressBar;
     private readonly Sprite progressFill;
     private readonly Label progressBarText;
-    private readonly Label price;
+    private readonly PriceTag price;
     private readonly Sprite coin;
 
     private TowerIcon(SceneObject root, TowerType type)
@@ -79,7 +79,7 @@ public sealed class TowerIcon
         var priceObject = root.AddChild(PriceName);
         priceObject.LocalPosition = new Vector3(24f, -112f, 0f);
         priceObject.AddComponent(new Widget(Width - 70f, 60f));
-        price = priceObject.AddComponent(new Label("", 48f) { Color = TowerPanelStyle.MainTextColor });
+        price = PriceTag.Attach(priceObject.AddComponent(new Label("", 48f) { Color = TowerPanelStyle.MainTextColor }), PriceCurrency.Soft);
         coin = AddSprite(root, CoinName, CoinIcon.Soft(0), new Vector2(-Width / 2f + 40f, -112f), new Vector2(52f, 52f));
         SetHighlight(false);
         Art.LocalScale = new Vector2(RestingScale);
@@ -110,7 +110,9 @@ public sealed class TowerIcon
 
     public float ProgressFill => progressFill.FillAmount;
 
-    public Label PriceText => price;
+    public Label PriceText => price.Label;
+
+    public PriceTag Price => price;
 
     public Sprite PriceIcon => coin;
 
@@ -174,8 +176,7 @@ public sealed class TowerIcon
         }
 
         var cost = TowerProps.Price(towerType);
-        price.Text = NumberFormatter.Format(cost);
-        price.Color = softCoins >= cost ? TowerPanelStyle.MainTextColor : TowerPanelStyle.Red;
+        price.Show(NumberFormatter.Format(cost), PriceTag.StateOf(cost, softCoins));
         coin.SpriteId = CoinIcon.Soft(WorldSetup.WorldIndex);
     }
 

@@ -99,6 +99,10 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
 
     public Label SuperchargePriceText => layout.SuperchargePrice;
 
+    public PriceTag UpgradePrice => layout.UpgradePriceTag;
+
+    public PriceTag SuperchargePrice => layout.SuperchargePriceTag;
+
     public bool SellPriceIconShown => layout.SellIcon.Enabled;
 
     /// <summary>The shown soft balance covers the next level of the tower.</summary>
@@ -354,8 +358,12 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
     {
         if (coins is { } wallet)
         {
-            SetUsable(layout.UpgradeButton, ButtonColor.Green, wallet.softCoins >= controller.GetTowerUpgradeCost(shown));
-            SetUsable(layout.SuperchargeButton, ButtonColor.Blue, wallet.hardCoins >= controller.GetTotalSuperchargingCosts());
+            var upgradeCost = controller.GetTowerUpgradeCost(shown);
+            var superchargeCost = controller.GetTotalSuperchargingCosts();
+            SetUsable(layout.UpgradeButton, ButtonColor.Green, wallet.softCoins >= upgradeCost);
+            SetUsable(layout.SuperchargeButton, ButtonColor.Blue, wallet.hardCoins >= superchargeCost);
+            layout.UpgradePriceTag.Show(layout.UpgradePrice.Text, PriceTag.StateOf(upgradeCost, wallet.softCoins));
+            layout.SuperchargePriceTag.Show(layout.SuperchargePrice.Text, PriceTag.StateOf(superchargeCost, wallet.hardCoins));
         }
     }
 

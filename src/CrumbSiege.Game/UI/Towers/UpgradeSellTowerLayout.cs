@@ -31,6 +31,8 @@ internal sealed class UpgradeSellTowerLayout
         (UpgradeButton, UpgradePrice, UpgradeIcon) = Button(builder, UpgradeSellTower.UpgradeButtonName, ButtonColor.Green, "ui/upgrade_arrow", -340f, CoinIcon.Soft(0));
         (SuperchargeButton, SuperchargePrice, _) = Button(builder, UpgradeSellTower.SuperchargeButtonName, ButtonColor.Blue, "ui/supercharge_bolt", 0f, CoinIcon.Hard);
         (SellButton, SellPrice, SellIcon) = Button(builder, UpgradeSellTower.SellButtonName, ButtonColor.Red, "ui/sell_coins", 340f, CoinIcon.Soft(0));
+        UpgradePriceTag = PriceTag.Attach(UpgradePrice, PriceCurrency.Soft);
+        SuperchargePriceTag = PriceTag.Attach(SuperchargePrice, PriceCurrency.Hard);
     }
 
     public Label TowerName { get; }
@@ -50,6 +52,10 @@ internal sealed class UpgradeSellTowerLayout
     public SceneObject SuperchargeButton { get; }
 
     public Label SuperchargePrice { get; }
+
+    public PriceTag UpgradePriceTag { get; }
+
+    public PriceTag SuperchargePriceTag { get; }
 
     public SceneObject SellButton { get; }
 
