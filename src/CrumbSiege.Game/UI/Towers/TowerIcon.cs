@@ -8,7 +8,8 @@ namespace CrumbSiege.Game.UI.TowerPanels;
 
 /// <summary>
 /// One card of the build panel: the kind's picture (gold when its cards are maxed) on a glow, a
-/// starburst while chosen, the padlock and the progress towards the unlock while locked, the
+/// starburst while chosen, the padlock, a cut-cornered dashed frame and the progress towards the
+/// unlock while locked, the
 /// number still to build, and the price under it.
 /// </summary>
 public sealed class TowerIcon
@@ -48,10 +49,13 @@ public sealed class TowerIcon
     private readonly Label progressBarText;
     private readonly PriceTag price;
     private readonly Sprite coin;
+    private readonly Sprite frame;
+    private bool frameLocked;
 
     private TowerIcon(SceneObject root, TowerType type)
     {
         Root = root;
+        frame = root.GetComponent<Sprite>()!;
         towerType = type;
         starburst = AddSprite(root, StarburstName, TowerPanelStyle.StarburstSprite, new Vector2(0f, ArtY), new Vector2(280f, 280f)).Owner;
         Art = root.AddChild(ArtName);
@@ -99,6 +103,11 @@ public sealed class TowerIcon
     public bool Highlighted => starburst.ActiveSelf;
 
     public bool LockShown => lockImage.Enabled;
+
+    /// <summary>The card wears the locked frame.</summary>
+    public bool LockedFrameShown => frameLocked;
+
+    public string FrameSprite => frame.SpriteId;
 
     public bool LeftShown => numTowersLeftIcon.ActiveSelf;
 
@@ -164,6 +173,12 @@ public sealed class TowerIcon
         glowImage.Alpha = alpha;
 
         lockImage.Enabled = availability.ShowsLock;
+        if (frameLocked != availability.ShowsLock)
+        {
+            // Only on a change, so a restyled frame (high contrast) is not put back every frame.
+            frameLocked = availability.ShowsLock;
+            frame.SpriteId = frameLocked ? TowerPanelStyle.LockedSlotSprite : TowerPanelStyle.SlotSprite;
+        }
         numTowersLeftIcon.SetActive(!availability.ShowsLock);
         numTowersLeft.Text = availability.Left.ToString(System.Globalization.CultureInfo.InvariantCulture);
         numTowersLeft.Color = availability.Buildable ? TowerPanelStyle.TextBlueColor : TowerPanelStyle.Red;
