@@ -6,8 +6,8 @@ namespace CrumbSiege.Game.UI;
 
 /// <summary>
 /// Puts the canvas in high contrast while the mode is on, and back when it goes off: cream panel
-/// and card backgrounds become solid dark ones with a thick bright rim, and plain text on them turns
-/// bright. Text a panel recolours later (a price turning red) is restyled the next frame; what was
+/// and card backgrounds and the bars' wells become solid dark ones with a thick bright rim, and
+/// plain text on them turns bright. Text a panel recolours later (a price turning red) is restyled the next frame; what was
 /// restyled is remembered, so switching off gives every colour and picture back. Health bars in the
 /// world are told at the switch, so they change even while the battle is paused.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class ContrastStyler
         (PanelBuilder.PanelSprite, "ui/panel_contrast"),
         ("ui/reward_slot", "ui/reward_slot_contrast"),
         ("ui/reward_slot_locked", "ui/reward_slot_locked_contrast"),
+        (PanelBuilder.BarBackSprite, "ui/bar_back_contrast"),
     ];
 
     private static readonly (Color Normal, Color Contrast)[] TextColors =

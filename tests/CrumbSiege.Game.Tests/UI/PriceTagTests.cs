@@ -54,9 +54,39 @@ public sealed class PriceTagTests
         Assert.Equal(side, Math.Sign(MathF.Round(x)));
     }
 
+    [Fact]
+    public void An_outlined_price_on_a_button_turns_a_lighter_red_that_stands_off_its_rim()
+    {
+        var label = NewLabel();
+        label.OutlineWidth = 4f;
+        var tag = PriceTag.Attach(label, PriceCurrency.Hard);
+
+        tag.Show(4, 3);
+        Assert.Equal(PriceTag.ShortOutlinedColor, label.Color);
+
+        tag.Show(4, 4);
+        Assert.Equal(Normal, label.Color);
+    }
+
+    [Fact]
+    public void With_its_coin_given_the_short_mark_is_a_badge_on_the_coin()
+    {
+        var label = NewLabel();
+        var coin = label.Owner.Parent!.AddChild("Coin");
+        coin.AddComponent(new Widget(60f, 60f));
+        var tag = PriceTag.Attach(label, PriceCurrency.Soft, coin);
+
+        tag.Show(1200, 10);
+
+        Assert.Same(coin, tag.ShortMark.Owner.Parent);
+        Assert.True(tag.ShortMarkShown);
+        var offset = tag.ShortMark.Owner.LocalPosition;
+        Assert.True(offset.X > 0f && offset.Y < 0f, "on the coin's lower right");
+    }
+
     private static Label NewLabel()
     {
-        var obj = new SceneObject("Price");
+        var obj = new SceneObject("Card").AddChild("Price");
         obj.AddComponent(new Widget(300f, 60f));
         return obj.AddComponent(new Label("", 48f) { Color = Normal });
     }

@@ -109,11 +109,11 @@ public sealed class FastForwardPopup : Popup
         panel.skipWaveButton = builder.AddButton(SkipWaveButtonName, ButtonColor.Green, "", new Vector2(250f, -130f), panel.UIEvent_SkipWaveButton, 300f);
         panel.skipWavesText = PanelBuilder.ButtonLabel(panel.skipWaveButton);
         panel.skipWavesText.Owner.LocalPosition = new Vector3(35f, 6f, 0f);
-        panel.skipPrice = PriceTag.Attach(panel.skipWavesText, PriceCurrency.Hard);
         var icon = panel.skipWaveButton.AddChild("Icon");
         icon.LocalPosition = new Vector3(-80f, 4f, 0f);
         icon.AddComponent(new Widget(80f, 80f));
         icon.AddComponent(new Sprite { SpriteId = CoinIcon.Hard });
+        panel.skipPrice = PriceTag.Attach(panel.skipWavesText, PriceCurrency.Hard, icon);
         panel.OnShow += panel.Opened;
         panel.OnHide += panel.Closed;
         PlaceAboveBottomRow(parent, builder.Root);

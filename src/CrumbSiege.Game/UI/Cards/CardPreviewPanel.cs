@@ -85,11 +85,11 @@ public sealed class CardPreviewPanel : Popup
         panel.description = info.AddLabel("Description", "", new Vector2(0f, 70f), new Vector2(760f, 160f));
         panel.cardUpgradeButton = info.AddButton(UpgradeButtonName, ButtonColor.Green, "", new Vector2(0f, -160f), panel.UiEvent_Upgrade, 420f);
         panel.cardUpgradeCost = PanelBuilder.ButtonLabel(panel.cardUpgradeButton);
-        panel.cardUpgradePrice = PriceTag.Attach(panel.cardUpgradeCost, PriceCurrency.Hard);
         var cookie = panel.cardUpgradeButton.AddChild("Cookie");
         cookie.LocalPosition = new Vector3(140f, 6f, 0f);
         cookie.AddComponent(new Widget(80f, 80f));
         cookie.AddComponent(new Sprite { SpriteId = CoinIcon.Hard });
+        panel.cardUpgradePrice = PriceTag.Attach(panel.cardUpgradeCost, PriceCurrency.Hard, cookie);
 
         panel.preview = new CardView(root, "Preview", PreviewWidth, withProgress: true);
         panel.preview.Root.LocalPosition = new Vector3(PlaceholderOffset, 0f);

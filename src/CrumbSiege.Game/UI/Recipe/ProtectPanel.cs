@@ -68,11 +68,11 @@ public sealed class ProtectPanel : Popup
         panel.buyButton = builder.AddButton(BuyButtonName, ButtonColor.Green, "", new Vector2(0f, -400f), panel.UiEvent_BuyButtonPressed, BuyButtonWidth);
         var priceText = PanelBuilder.ButtonLabel(panel.buyButton);
         priceText.Owner.LocalPosition += new Vector3(40f, 0f, 0f);
-        panel.buyPrice = PriceTag.Attach(priceText, PriceCurrency.Hard);
         var icon = panel.buyButton.AddChild(PriceIconName);
         icon.LocalPosition = new Vector3(-95f, 4f, 0f);
         icon.AddComponent(new Widget(88f, 88f));
         icon.AddComponent(new Sprite { SpriteId = CoinIcon.Hard });
+        panel.buyPrice = PriceTag.Attach(priceText, PriceCurrency.Hard, icon);
         return panel;
     }
 

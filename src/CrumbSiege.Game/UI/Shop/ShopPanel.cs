@@ -66,7 +66,7 @@ public sealed class ShopPanel : Popup
                 cookie.LocalPosition = new Vector3(120f, 6f, 0f);
                 cookie.AddComponent(new Widget(80f, 80f));
                 cookie.AddComponent(new Sprite { SpriteId = CoinIcon.Hard });
-                panel.prices[type] = PriceTag.Attach(label, PriceCurrency.Hard);
+                panel.prices[type] = PriceTag.Attach(label, PriceCurrency.Hard, cookie);
             }
 
             panel.buttons[type] = (button, label);

@@ -100,7 +100,7 @@ public sealed class NewBuyTower : Popup
         var price = panel.buyButton.AddChild("Price");
         price.LocalPosition = new Vector3(140f, 6f, 0f);
         price.AddComponent(new Widget(170f, PanelBuilder.ButtonHeight));
-        panel.buyPrice = PriceTag.Attach(price.AddComponent(TowerPanelStyle.OutlinedLabel("", TowerPanelStyle.PriceSize)), PriceCurrency.Soft);
+        panel.buyPrice = PriceTag.Attach(price.AddComponent(TowerPanelStyle.OutlinedLabel("", TowerPanelStyle.PriceSize)), PriceCurrency.Soft, icon);
 
         panel.defaultTowerIcon = panel.icons[0];
         panel.highlightedTowerIcon = panel.defaultTowerIcon;

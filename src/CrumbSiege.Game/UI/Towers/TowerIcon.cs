@@ -83,8 +83,8 @@ public sealed class TowerIcon
         var priceObject = root.AddChild(PriceName);
         priceObject.LocalPosition = new Vector3(24f, -112f, 0f);
         priceObject.AddComponent(new Widget(Width - 70f, 60f));
-        price = PriceTag.Attach(priceObject.AddComponent(new Label("", 48f) { Color = TowerPanelStyle.MainTextColor }), PriceCurrency.Soft);
         coin = AddSprite(root, CoinName, CoinIcon.Soft(0), new Vector2(-Width / 2f + 40f, -112f), new Vector2(52f, 52f));
+        price = PriceTag.Attach(priceObject.AddComponent(new Label("", 48f) { Color = TowerPanelStyle.MainTextColor }), PriceCurrency.Soft, coin.Owner);
         SetHighlight(false);
         Art.LocalScale = new Vector2(RestingScale);
     }

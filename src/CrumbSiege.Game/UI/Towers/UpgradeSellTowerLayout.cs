@@ -29,10 +29,10 @@ internal sealed class UpgradeSellTowerLayout
         TimeLeft = Text(root, UpgradeSellTower.TimeLeftName, new Vector2(385f, InfoY), new Vector2(200f, 70f), TowerPanelStyle.PriceSize);
 
         (UpgradeButton, UpgradePrice, UpgradeIcon) = Button(builder, UpgradeSellTower.UpgradeButtonName, ButtonColor.Green, "ui/upgrade_arrow", -340f, CoinIcon.Soft(0));
-        (SuperchargeButton, SuperchargePrice, _) = Button(builder, UpgradeSellTower.SuperchargeButtonName, ButtonColor.Blue, "ui/supercharge_bolt", 0f, CoinIcon.Hard);
+        (SuperchargeButton, SuperchargePrice, var superchargeIcon) = Button(builder, UpgradeSellTower.SuperchargeButtonName, ButtonColor.Blue, "ui/supercharge_bolt", 0f, CoinIcon.Hard);
         (SellButton, SellPrice, SellIcon) = Button(builder, UpgradeSellTower.SellButtonName, ButtonColor.Red, "ui/sell_coins", 340f, CoinIcon.Soft(0));
-        UpgradePriceTag = PriceTag.Attach(UpgradePrice, PriceCurrency.Soft);
-        SuperchargePriceTag = PriceTag.Attach(SuperchargePrice, PriceCurrency.Hard);
+        UpgradePriceTag = PriceTag.Attach(UpgradePrice, PriceCurrency.Soft, UpgradeIcon.Owner);
+        SuperchargePriceTag = PriceTag.Attach(SuperchargePrice, PriceCurrency.Hard, superchargeIcon.Owner);
     }
 
     public Label TowerName { get; }
