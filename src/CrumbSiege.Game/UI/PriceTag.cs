@@ -112,6 +112,7 @@ public sealed class PriceTag
     public void Show(ulong price, ulong balance) =>
         Show(price == 0 ? FreeText : NumberFormatter.Format(price), StateOf(price, balance));
 
+    /// <summary>The price as the panel writes it, in the look of its state: red, struck and badged while short.</summary>
     public void Show(string text, PriceState state)
     {
         State = state;
