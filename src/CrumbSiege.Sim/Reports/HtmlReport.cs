@@ -15,6 +15,10 @@ internal static class HtmlReport
         html.Append(SummaryTable(runs));
         html.Append("<h2>Wave over play time</h2>").Append(WaveChart(runs));
         html.Append("<h2>Losses</h2>").Append(LossChart(runs));
+        html.Append("<h2>Meta-game</h2>").Append(MetaTable(runs));
+        html.Append(MetaChart(runs, "Cupcakes of the home world", "cupcakes", 1));
+        html.Append(MetaChart(runs, "Card levels in all", "card levels", 2));
+        html.Append(EventChart(runs));
         html.Append("</body></html>");
         return html.ToString();
     }
@@ -39,6 +43,46 @@ internal static class HtmlReport
         }
 
         return chart.Render();
+    }
+
+    /// <summary>A line per run of one column of the meta samples: 1 cupcakes, 2 card levels, 3 hard balance.</summary>
+    public static string MetaChart(IReadOnlyList<RunReport> runs, string title, string yLabel, int column)
+    {
+        var chart = new SvgChart(title, "minutes of play", yLabel);
+        foreach (var run in runs)
+        {
+            chart.Line(Label(run), [.. run.MetaOverTime.Select(p => (p[0] / 60.0, p[column]))]);
+        }
+
+        return chart.Render();
+    }
+
+    /// <summary>Every prestige and travel as a dot at the wave left.</summary>
+    public static string EventChart(IReadOnlyList<RunReport> runs)
+    {
+        var chart = new SvgChart("Prestiges and travels", "minutes of play", "wave left");
+        foreach (var run in runs)
+        {
+            foreach (var kind in run.Events.Select(e => e.Kind).Distinct())
+            {
+                chart.Dots(Label(run) + " " + kind, [.. run.Events.Where(e => e.Kind == kind).Select(e => (e.Seconds / 60.0, (double)e.Wave))]);
+            }
+        }
+
+        return chart.Render();
+    }
+
+    private static string MetaTable(IReadOnlyList<RunReport> runs)
+    {
+        var table = new StringBuilder("<table><tr><th>bot</th><th>world</th><th>seed</th><th>cards owned</th><th>card levels</th><th>highest card level</th><th>cupcakes earned</th><th>hard earned</th><th>hard spent</th><th>prestiges and travels (minute: wave left)</th></tr>");
+        foreach (var run in runs)
+        {
+            var events = string.Join(", ", run.Events.Select(e => string.Format(CultureInfo.InvariantCulture, "{0} {1:0}: {2}{3}", e.Kind, e.Seconds / 60.0, e.Wave, e.Kind == "travel" ? " to world " + (e.World + 1) : "")));
+            table.Append(CultureInfo.InvariantCulture, $"<tr><td>{run.Bot}</td><td>{run.World + 1}</td><td>{run.Seed}</td><td>{run.Cards.Count}</td><td>{run.CardLevels}</td><td>{(run.Cards.Count == 0 ? 0 : run.Cards.Max(c => c.Level))}</td>");
+            table.Append(CultureInfo.InvariantCulture, $"<td>{run.CupcakesEarned}</td><td>{run.HardEarned}</td><td>{run.HardSpent}</td><td style=\"text-align:left\">{SvgChart.Escape(events)}</td></tr>");
+        }
+
+        return table.Append("</table>").ToString();
     }
 
     private static string SummaryTable(IReadOnlyList<RunReport> runs)
