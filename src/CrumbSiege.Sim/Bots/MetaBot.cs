@@ -2,6 +2,7 @@ using CrumbSiege.Game.Cards;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Towers;
+using CrumbSiege.Game.UI.Shop;
 using CrumbSiege.Sim.Play;
 
 namespace CrumbSiege.Sim.Bots;
@@ -9,9 +10,10 @@ namespace CrumbSiege.Sim.Bots;
 /// <summary>
 /// Plays the battle as the greedy bot and the meta-game as a keen player: claims every lit wave
 /// reward and opens its chest, raises the cards whose faces show the upgrade badge (damage and
-/// income first), and prestiges once progress has stalled and the cupcakes on the prestige button
-/// are worth the climb back. A tourist also unlocks the next world with its key and, while the
-/// home world is stalled, travels there for a while to bring back its rewards.
+/// income first), buys the large chest once the rainbow cookies cover it, and prestiges once
+/// progress has stalled and the cupcakes on the prestige button are worth the climb back. At a
+/// stall a tourist first unlocks the next world with its key and plays there for a while, once
+/// between two prestiges.
 /// </summary>
 internal sealed class MetaBot(Func<Purchase, IReadOnlyDictionary<TowerType, int>, double> rank, bool tours) : IBot
 {
@@ -25,12 +27,16 @@ internal sealed class MetaBot(Func<Purchase, IReadOnlyDictionary<TowerType, int>
     /// <summary>Minutes a tourist stays in the next world before going home.</summary>
     public const double VisitMinutes = 30;
 
+    /// <summary>The large chest's price as the shop shows it.</summary>
+    private static readonly ulong LargeChestPrice = (ulong)(CardProps.LootBoxLargeCost * ChestShop.DefaultPriceFactor);
+
     private readonly Shopper shopper = new(rank, saves: false);
     private MetaHands? meta;
     private int home = -1;
     private int highest;
     private int lossesSinceHighest;
     private double awaySince = -1;
+    private bool visited;
 
     public float LookInterval => 2f;
 
@@ -47,11 +53,14 @@ internal sealed class MetaBot(Func<Purchase, IReadOnlyDictionary<TowerType, int>
         hands.AnswerPanels();
         meta.OpenChestThrough();
         var lost = hands.AnswerLoss();
-        while (meta.Claim())
-        {
-        }
+        meta.ClaimAll();
 
         meta.UpgradeCards(CardValue);
+        if (table.App.Context.Resources.Hard >= LargeChestPrice && meta.BuyChest(ChestType.Large))
+        {
+            meta.UpgradeCards(CardValue);
+        }
+
         if (world != home)
         {
             if (table.Time - awaySince >= VisitMinutes * 60 && meta.Travel(home))
@@ -64,13 +73,27 @@ internal sealed class MetaBot(Func<Purchase, IReadOnlyDictionary<TowerType, int>
             highest = table.Wave;
             lossesSinceHighest = 0;
         }
-        else if (lost && ++lossesSinceHighest >= StallLosses && !TryPrestige(table) && tours && CanVisit(table) && meta.Travel(home + 1))
+        else if (lost && ++lossesSinceHighest >= StallLosses)
         {
-            awaySince = table.Time;
-            lossesSinceHighest = 0;
+            Stalled(table);
         }
 
         shopper.SpendAll(table, hands);
+    }
+
+    /// <summary>A tourist visits the next world once between two prestiges; otherwise a prestige, when it pays.</summary>
+    private void Stalled(SimTable table)
+    {
+        if (tours && !visited && CanVisit(table) && meta!.Travel(home + 1))
+        {
+            awaySince = table.Time;
+            visited = true;
+            lossesSinceHighest = 0;
+        }
+        else if (TryPrestige(table))
+        {
+            visited = false;
+        }
     }
 
     /// <summary>The next world is open, or a key waits for it: what the world map shows.</summary>

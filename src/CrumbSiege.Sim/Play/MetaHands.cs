@@ -1,10 +1,12 @@
 using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Cards;
+using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.BattleUi;
 using CrumbSiege.Game.UI.CardPanels;
+using CrumbSiege.Game.UI.Shop;
 using CrumbSiege.Game.UI.WorldMap;
 
 namespace CrumbSiege.Sim.Play;
@@ -20,6 +22,7 @@ internal sealed class MetaHands(SimTable table)
     private const float ChestTouch = 0.3f;
     private const int MostChestTouches = 80;
     private const int MostScrolls = 40;
+    private const int MostClaims = 20;
     private const int MostUpgradesPerCard = 10;
     private const float FadeAndReload = 2.5f;
     private const float MostWait = 4f;
@@ -40,6 +43,18 @@ internal sealed class MetaHands(SimTable table)
         table.Run(Settle);
         OpenChestThrough();
         return true;
+    }
+
+    /// <summary>Claims one lit reward after another, as long as the button lights up again.</summary>
+    public void ClaimAll()
+    {
+        for (var i = 0; i < MostClaims; i++)
+        {
+            if (!Claim())
+            {
+                return;
+            }
+        }
     }
 
     /// <summary>Touches an open chest until its summary shows, then continue; false when no chest is open.</summary>
@@ -72,14 +87,13 @@ internal sealed class MetaHands(SimTable table)
     /// </summary>
     public int UpgradeCards(Func<CardType, double> rank)
     {
-        if (!table.Session.Buttons.Cards.BadgeOn || !table.TapByName(table.Session.Buttons.Cards.Root.PathName))
+        if (!table.Session.Buttons.Cards.BadgeOn || OpenFromBottomRow(table.Session.Buttons.Cards, PanelSlot.CardsPanel) is not { } open)
         {
             return 0;
         }
 
-        table.Run(Settle);
         var bought = 0;
-        var panel = Panel(PanelSlot.CardsPanel)?.GetComponent<CardsPanel>();
+        var panel = open.GetComponent<CardsPanel>();
         foreach (var tab in new[] { CardsPanel.Tab.Worlds, CardsPanel.Tab.Towers, CardsPanel.Tab.Enemies })
         {
             if (panel is null || !panel.IsVisible())
@@ -93,6 +107,19 @@ internal sealed class MetaHands(SimTable table)
         }
 
         CloseWithBack(PanelSlot.CardsPanel);
+        return bought;
+    }
+
+    /// <summary>Buys the chest in the shop when its button is lit and opens it through; the shop is closed again.</summary>
+    public bool BuyChest(ChestType type)
+    {
+        if (OpenFromBottomRow(table.Session.Buttons.Shop, PanelSlot.ShopPanel) is not { } shop)
+        {
+            return false;
+        }
+
+        var bought = shop.GetComponent<ShopPanel>()!.ButtonUsable(type) && TapIn(shop, "Buy" + type) && OpenChestThrough();
+        CloseWithBack(PanelSlot.ShopPanel);
         return bought;
     }
 
@@ -237,18 +264,19 @@ internal sealed class MetaHands(SimTable table)
         return bought;
     }
 
-    /// <summary>Taps the world map's button once nothing covers it (the rewind after a lost wave plays over everything) and waits for the map.</summary>
-    private SceneObject? OpenWorldMap()
+    private SceneObject? OpenWorldMap() => OpenFromBottomRow(table.Session.Buttons.WorldMap, PanelSlot.WorldSelectPanel);
+
+    /// <summary>Taps a button of the bottom row once nothing covers it (the rewind after a lost wave plays over everything) and waits for its panel.</summary>
+    private SceneObject? OpenFromBottomRow(BottomButton button, PanelSlot slot)
     {
-        var button = table.Session.Buttons.WorldMap;
         var tapped = false;
         for (var waited = 0f; waited < MostWait && button.Shown; waited += Settle)
         {
             tapped = tapped || table.TapByName(button.Root.PathName);
             table.Run(Settle);
-            if (tapped && Panel(PanelSlot.WorldSelectPanel) is { } map)
+            if (tapped && Panel(slot) is { } panel)
             {
-                return map;
+                return panel;
             }
         }
 
