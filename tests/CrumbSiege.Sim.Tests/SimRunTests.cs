@@ -38,7 +38,11 @@ public sealed partial class SimRunTests
     {
         var runs = new[]
         {
-            new RunReport { Bot = "meta", Seed = 1, MetaOverTime = [[0, 0, 0, 0], [600, 84, 12, 30]], Events = [new MetaEvent(600, "prestige", 0, 84)] },
+            new RunReport
+            {
+                Bot = "meta", Seed = 1, MetaOverTime = [[0, 0, 0, 0], [600, 84, 12, 30]], Events = [new MetaEvent(600, "prestige", 0, 84)],
+                Cards = [new CardHeld("World1 Heavyweight", 4, 2), new CardHeld("CookieJar Range", 1, 1)],
+            },
             new RunReport { Bot = "tourist", Seed = 2, MetaOverTime = [[0, 0, 0, 0]], Events = [new MetaEvent(300, "travel", 1, 40), new MetaEvent(2100, "travel", 0, 12)] },
         };
         var page = HtmlReport.Render(runs);
@@ -49,6 +53,7 @@ public sealed partial class SimRunTests
         Assert.Equal(3, charts[4].Descendants(svg + "circle").Count());
         Assert.Contains("prestige 10: 84", page, StringComparison.Ordinal);
         Assert.Contains("travel 5: 40 to world 2", page, StringComparison.Ordinal);
+        Assert.Contains("<details><summary>2</summary>World1 Heavyweight 2 (4), CookieJar Range 1 (1)</details>", page, StringComparison.Ordinal);
     }
 
     [Fact]

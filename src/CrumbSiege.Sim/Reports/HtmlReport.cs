@@ -74,16 +74,21 @@ internal static class HtmlReport
 
     private static string MetaTable(IReadOnlyList<RunReport> runs)
     {
-        var table = new StringBuilder("<table><tr><th>bot</th><th>world</th><th>seed</th><th>cards owned</th><th>card levels</th><th>highest card level</th><th>cupcakes earned</th><th>hard earned</th><th>hard spent</th><th>prestiges and travels (minute: wave left)</th></tr>");
+        var table = new StringBuilder("<table><tr><th>bot</th><th>world</th><th>seed</th><th>cards owned (level, copies)</th><th>card levels</th><th>highest card level</th><th>cupcakes earned</th><th>hard earned</th><th>hard spent</th><th>prestiges and travels (minute: wave left)</th></tr>");
         foreach (var run in runs)
         {
             var events = string.Join(", ", run.Events.Select(e => string.Format(CultureInfo.InvariantCulture, "{0} {1:0}: {2}{3}", e.Kind, e.Seconds / 60.0, e.Wave, e.Kind == "travel" ? " to world " + (e.World + 1) : "")));
-            table.Append(CultureInfo.InvariantCulture, $"<tr><td>{run.Bot}</td><td>{run.World + 1}</td><td>{run.Seed}</td><td>{run.Cards.Count}</td><td>{run.CardLevels}</td><td>{(run.Cards.Count == 0 ? 0 : run.Cards.Max(c => c.Level))}</td>");
+            table.Append(CultureInfo.InvariantCulture, $"<tr><td>{run.Bot}</td><td>{run.World + 1}</td><td>{run.Seed}</td><td style=\"text-align:left\">{CardList(run)}</td><td>{run.CardLevels}</td><td>{(run.Cards.Count == 0 ? 0 : run.Cards.Max(c => c.Level))}</td>");
             table.Append(CultureInfo.InvariantCulture, $"<td>{run.CupcakesEarned}</td><td>{run.HardEarned}</td><td>{run.HardSpent}</td><td style=\"text-align:left\">{SvgChart.Escape(events)}</td></tr>");
         }
 
         return table.Append("</table>").ToString();
     }
+
+    /// <summary>The count, and the cards themselves folded away under it.</summary>
+    private static string CardList(RunReport run) =>
+        string.Format(CultureInfo.InvariantCulture, "<details><summary>{0}</summary>{1}</details>", run.Cards.Count,
+            SvgChart.Escape(string.Join(", ", run.Cards.Select(c => string.Format(CultureInfo.InvariantCulture, "{0} {1} ({2})", c.Card, c.Level, c.Count)))));
 
     private static string SummaryTable(IReadOnlyList<RunReport> runs)
     {
