@@ -3,6 +3,7 @@ using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.UI.CardPanels;
 using CrumbSiege.Sim.Play;
+using CrumbSiege.Tests.Shared;
 
 namespace CrumbSiege.Sim.Tests;
 
@@ -21,7 +22,7 @@ public sealed class MetaHandsTests : IDisposable
             table.Dispose();
         }
 
-        Directory.Delete(folder, recursive: true);
+        TempFolders.Delete(folder);
     }
 
     [Fact]
