@@ -92,11 +92,11 @@ internal static class HtmlReport
 
     private static string SummaryTable(IReadOnlyList<RunReport> runs)
     {
-        var table = new StringBuilder("<table><tr><th>bot</th><th>world</th><th>seed</th><th>minutes</th><th>highest wave</th><th>first loss</th><th>losses</th><th>wave 10 (min)</th><th>wave 20 (min)</th><th>wave 50 (min)</th><th>coins earned</th><th>coins spent</th><th>towers built</th></tr>");
+        var table = new StringBuilder("<table><tr><th>bot</th><th>world</th><th>seed</th><th>minutes</th><th>highest wave</th><th>first loss</th><th>losses</th><th>wave 10 (min)</th><th>wave 20 (min)</th><th>wave 50 (min)</th><th>wave 101 (min)</th><th>wave 120 (min)</th><th>waves/min 81–100</th><th>101–120</th><th>121–130</th><th>coins earned</th><th>coins spent</th><th>towers built</th></tr>");
         foreach (var run in runs)
         {
             table.Append(CultureInfo.InvariantCulture, $"<tr><td>{run.Bot}</td><td>{run.World + 1}</td><td>{run.Seed}</td><td>{run.Minutes}</td><td>{run.HighestWave}</td><td>{Or(run.FirstLossWave)}</td><td>{run.Losses.Count}</td>");
-            table.Append(CultureInfo.InvariantCulture, $"<td>{Or(run.MinutesTo(10))}</td><td>{Or(run.MinutesTo(20))}</td><td>{Or(run.MinutesTo(50))}</td><td>{run.CoinsEarned}</td><td>{run.CoinsSpent}</td>");
+            table.Append(CultureInfo.InvariantCulture, $"<td>{Or(run.MinutesTo(10))}</td><td>{Or(run.MinutesTo(20))}</td><td>{Or(run.MinutesTo(50))}</td><td>{Or(run.MinutesTo(101))}</td><td>{Or(run.MinutesTo(120))}</td><td>{Or(run.WavesPerMinute(81, 100))}</td><td>{Or(run.WavesPerMinute(101, 120))}</td><td>{Or(run.WavesPerMinute(121, 130))}</td><td>{run.CoinsEarned}</td><td>{run.CoinsSpent}</td>");
             table.Append(CultureInfo.InvariantCulture, $"<td style=\"text-align:left\">{SvgChart.Escape(string.Join(", ", run.TowersBuilt.Select(t => t.Key + " " + t.Value)))}</td></tr>");
         }
 

@@ -56,6 +56,10 @@ internal sealed class RunReport
     public int CardLevels => Cards.Sum(c => c.Level);
 
     public double? MinutesTo(int wave) => WaveReachedAt.TryGetValue(wave, out var s) ? Math.Round(s / 60.0, 1) : null;
+
+    /// <summary>Waves a minute from the first time one wave was on screen to the first time a later one was; none until both were.</summary>
+    public double? WavesPerMinute(int from, int to) =>
+        WaveReachedAt.TryGetValue(from, out var a) && WaveReachedAt.TryGetValue(to, out var b) && b > a ? Math.Round((to - from) / ((b - a) / 60.0), 2) : null;
 }
 
 /// <summary>A lost wave: when, which wave, and the wave the game went back to.</summary>
