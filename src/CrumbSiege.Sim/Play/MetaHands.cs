@@ -164,13 +164,11 @@ internal sealed class MetaHands(SimTable table)
         for (var i = 0; i < WorldSetup.WorldCount && select.SelectedWorld != world; i++)
         {
             TapIn(map, select.SelectedWorld < world ? "ArrowRight" : "ArrowLeft");
-            table.Run(Settle);
         }
 
         if (select.SelectedWorld == world && select.BuyPanelShown && select.UnlockUsable)
         {
             TapIn(map, WorldSelect.UnlockButtonName);
-            table.Run(Settle);
         }
 
         var before = table.App.Scene;
@@ -231,20 +229,22 @@ internal sealed class MetaHands(SimTable table)
         return bought;
     }
 
-    /// <summary>Touches the face, taps the preview's upgrade button while it is shown and usable, and touches the preview closed.</summary>
+    /// <summary>Touches the face, taps the preview's upgrade button while it is shown and usable, and touches the preview closed; the levels the card rose.</summary>
     private int UpgradeFace(CardView face)
     {
-        if (!table.App.Scene.TapObject(face.Root))
+        if (face.CardType is not { } card || !table.App.Scene.TapObject(face.Root))
         {
             return 0;
         }
 
         table.Run(Settle);
-        var bought = 0;
         if (SimTable.FindActive(Canvas, nameof(CardPreviewPanel)) is not { } preview)
         {
             return 0;
         }
+
+        var cards = CardsManager.Get();
+        var level = cards.GetCardLevel(card);
 
         var panel = preview.GetComponent<CardPreviewPanel>()!;
         for (var i = 0; i < MostUpgradesPerCard && panel.UpgradeShown && panel.UpgradeUsable; i++)
@@ -254,14 +254,13 @@ internal sealed class MetaHands(SimTable table)
                 break;
             }
 
-            bought++;
             table.Run(Settle);
         }
 
         // A touch beside the card shrinks it back.
         table.TapByName(preview.PathName);
         table.Run(Settle);
-        return bought;
+        return cards.GetCardLevel(card) - level;
     }
 
     private SceneObject? OpenWorldMap() => OpenFromBottomRow(table.Session.Buttons.WorldMap, PanelSlot.WorldSelectPanel);
