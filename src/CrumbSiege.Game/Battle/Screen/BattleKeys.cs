@@ -38,6 +38,7 @@ public sealed class BattleKeys
         GameKey.PreviousTower => MoveSelection(-1),
         GameKey.Mute => ToggleMute(),
         GameKey.KeyList => ToggleShown(Panel(PanelSlot.KeyList)),
+        GameKey.WaveReport => ToggleShown(Panel(PanelSlot.WaveReport)),
         _ => false,
     };
 

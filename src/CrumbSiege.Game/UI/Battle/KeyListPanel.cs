@@ -21,6 +21,7 @@ public sealed class KeyListPanel : Popup
         "S  sell the tower (twice)",
         "Tab / Shift+Tab  next / previous tower",
         "M  mute / unmute",
+        "W  wave report",
         "F11  fullscreen",
         "Esc  back",
         "?  this list",
