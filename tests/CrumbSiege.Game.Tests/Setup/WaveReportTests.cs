@@ -99,6 +99,26 @@ public sealed class WaveReportTests : IDisposable
     }
 
     [Fact]
+    public void The_new_spot_ribbon_drawn_over_the_panels_goes_away_when_the_report_opens()
+    {
+        PlayWaves(1);
+        var ribbon = rig.Scene.Find("Canvas/" + BattleCore.TowerSpotUnlockedBanner.ObjectName)!;
+        rig.RunUntil(
+            () =>
+            {
+                rig.AnswerWaitingPanels();
+                return ribbon.ActiveSelf;
+            },
+            30f);
+
+        Assert.True(rig.App.Key(GameKey.WaveReport));
+        rig.Run(0.5f);
+
+        Assert.True(Report.IsVisible());
+        Assert.False(ribbon.ActiveSelf);
+    }
+
+    [Fact]
     public void Before_a_wave_is_finished_the_report_says_so_and_with_no_damage_dealt_names_no_tower()
     {
         rig.Run(0.5f);

@@ -14,22 +14,28 @@ namespace CrumbSiege.Game.UI.BattleUi;
 public sealed class WaveIncomeChart
 {
     public const string BarSprite = "ui/chart_bar";
+    public const string BackSprite = "ui/chart_back";
     public const string ColumnName = "Column";
     public const string BarName = "Bar";
     public const string RateName = "Rate";
     public const string WaveName = "Wave";
     public const string EmptyText = "Finish a wave to see its income";
     public const float ColumnWidth = 84f;
-    public const float BarWidth = 56f;
-    public const float MaxBarHeight = 280f;
+    public const float BarWidth = 60f;
+    public const float MaxBarHeight = 250f;
 
     /// <summary>The least height of a bar with any coins, enough for its rounded ends.</summary>
     public const float MinBarHeight = 40f;
 
     private const float BarSliceBorder = 0.2f;
+    private const float BackSliceBorder = 0.15f;
     private const float LabelHeight = 44f;
-    private const float RateTextSize = 28f;
-    private const float WaveTextSize = 30f;
+    private const float RateTextSize = 38f;
+    private const float WaveTextSize = 36f;
+
+    /// <summary>The well behind the bars reaches this far below the baseline, under the wave numbers.</summary>
+    private const float BackBelow = 70f;
+    private const float BackAbove = 310f;
 
     private readonly Column[] columns = new Column[WaveIncomeLedger.KeptWaves];
     private readonly Label empty;
@@ -37,6 +43,9 @@ public sealed class WaveIncomeChart
     /// <param name="baseline">Where the bars stand, from the panel's centre.</param>
     public WaveIncomeChart(PanelBuilder builder, float baseline)
     {
+        var back = builder.AddImage("ChartBack", BackSprite, new Vector2(0f, baseline + (BackAbove - BackBelow) / 2f),
+            new Vector2(ColumnWidth * columns.Length + 40f, BackAbove + BackBelow));
+        back.SliceBorder = BackSliceBorder;
         var left = -ColumnWidth * (columns.Length - 1) / 2f;
         for (var i = 0; i < columns.Length; i++)
         {
@@ -94,7 +103,7 @@ public sealed class WaveIncomeChart
             Bar.AddComponent(new Sprite { SpriteId = BarSprite, SliceBorder = BarSliceBorder });
             Rate = Text(Root, RateName, RateTextSize);
             Wave = Text(Root, WaveName, WaveTextSize);
-            Wave.Owner.LocalPosition = new Vector3(0f, -LabelHeight / 2f - 6f, 0f);
+            Wave.Owner.LocalPosition = new Vector3(0f, -LabelHeight / 2f - 4f, 0f);
         }
 
         public SceneObject Root { get; }

@@ -14,9 +14,9 @@ namespace CrumbSiege.Game.UI.BattleUi;
 /// </summary>
 public sealed class WaveReportPanel : Popup
 {
-    public static readonly Vector2 PanelSize = new(960f, 1360f);
+    public static readonly Vector2 PanelSize = new(960f, 1240f);
     public const string TitleText = "WAVE REPORT";
-    public const string ChartCaption = "COINS PER MINUTE";
+    public const string ChartCaption = "COINS PER MINUTE, BY WAVE";
     public const string BestTowerCaption = "BEST TOWER";
     public const string MultipliersCaption = "MULTIPLIERS";
     public const string NoBestTowerText = "No damage dealt yet";
@@ -27,8 +27,8 @@ public sealed class WaveReportPanel : Popup
     public const string NoEventText = "none";
     public const float RowHeight = 70f;
 
-    private const float ChartBaseline = 80f;
-    private const float TextSize = 42f;
+    private const float ChartBaseline = 90f;
+    private const float TextSize = 44f;
     private const float CaptionSize = 40f;
     private static readonly Color CaptionColor = Color.FromHex("#9a4a1c");
 
@@ -73,17 +73,17 @@ public sealed class WaveReportPanel : Popup
         builder.AddTitle(TitleText);
         builder.AddCloseButton(panel.Dismiss);
 
-        Caption(builder, "ChartCaption", ChartCaption, 440f);
+        Caption(builder, "ChartCaption", ChartCaption, 430f);
         panel.chart = new WaveIncomeChart(builder, ChartBaseline);
-        panel.average = builder.AddLabel("Average", "", new Vector2(0f, -20f), new Vector2(860f, RowHeight), 36f);
+        panel.average = builder.AddLabel("Average", "", new Vector2(0f, -25f), new Vector2(860f, RowHeight), 40f);
 
-        Caption(builder, "BestTowerCaption", BestTowerCaption, -130f);
-        panel.bestTower = builder.AddLabel("BestTower", "", new Vector2(0f, -200f), new Vector2(860f, RowHeight), TextSize);
+        Caption(builder, "BestTowerCaption", BestTowerCaption, -110f);
+        panel.bestTower = builder.AddLabel("BestTower", "", new Vector2(0f, -170f), new Vector2(860f, RowHeight), TextSize);
 
-        Caption(builder, "MultipliersCaption", MultipliersCaption, -300f);
-        (panel.cupcakesCaption, panel.cupcakes) = Row(builder, CupcakesRowName, CupcakesRowName, -370f);
-        (_, panel.cards) = Row(builder, CardsRowName, CardsCaption, -370f - RowHeight);
-        (_, panel.eventValue) = Row(builder, EventRowName, EventRowName, -370f - 2f * RowHeight);
+        Caption(builder, "MultipliersCaption", MultipliersCaption, -260f);
+        (panel.cupcakesCaption, panel.cupcakes) = Row(builder, CupcakesRowName, CupcakesRowName, -325f);
+        (_, panel.cards) = Row(builder, CardsRowName, CardsCaption, -325f - RowHeight);
+        (_, panel.eventValue) = Row(builder, EventRowName, EventRowName, -325f - 2f * RowHeight);
         return panel;
     }
 

@@ -10,7 +10,6 @@ internal static class TowerPanelStyle
     public const float LockTextSize = 36f;
     public const float InfoSize = 48f;
     public const float CaptionSize = 36f;
-    public const float StatsSize = 44f;
     public const string DisabledButtonSprite = "ui/button_grey";
     public const string LockSprite = "icons/lock";
     public const string StarburstSprite = "ui/star_burst";

@@ -29,7 +29,7 @@ internal sealed class UpgradeSellTowerLayout
         Picture(root, "TimerIcon", "ui/timer", new Vector2(250f, InfoY), 68f);
         TimeLeft = Text(root, UpgradeSellTower.TimeLeftName, new Vector2(385f, InfoY), new Vector2(200f, 70f), TowerPanelStyle.PriceSize);
         Text(root, "DamageCaption", new Vector2(-120f, StatsY), new Vector2(260f, 56f), TowerPanelStyle.CaptionSize).Text = UpgradeSellTower.DamageCaption;
-        Damage = Text(root, UpgradeSellTower.DamageName, new Vector2(110f, StatsY), new Vector2(220f, 56f), TowerPanelStyle.StatsSize);
+        Damage = Text(root, UpgradeSellTower.DamageName, new Vector2(130f, StatsY), new Vector2(220f, 60f), TowerPanelStyle.PriceSize);
         Damage.Alignment = TextAlignment.Left;
 
         (UpgradeButton, UpgradePrice, UpgradeIcon) = Button(builder, UpgradeSellTower.UpgradeButtonName, ButtonColor.Green, "ui/upgrade_arrow", -340f, CoinIcon.Soft(0));
