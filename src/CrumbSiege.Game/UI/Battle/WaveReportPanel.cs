@@ -8,15 +8,16 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.UI.BattleUi;
 
 /// <summary>
-/// Why the income is what it is: coins per minute of the latest waves, the tower that dealt the
-/// most damage, and the multipliers on every kill's reward. Opened from the wave bar; it holds the
+/// Why the income is what it is: the coins per minute that kills paid in the latest waves (the
+/// drone's and other payments are not the battle's steady income and are left out), the tower
+/// that dealt the most damage, and the multipliers on every kill's reward. Opened from the wave bar; it holds the
 /// battle while open, and is filled when it opens.
 /// </summary>
 public sealed class WaveReportPanel : Popup
 {
     public static readonly Vector2 PanelSize = new(960f, 1240f);
     public const string TitleText = "WAVE REPORT";
-    public const string ChartCaption = "COINS PER MINUTE, BY WAVE";
+    public const string ChartCaption = "KILL COINS PER MINUTE, BY WAVE";
     public const string BestTowerCaption = "BEST TOWER";
     public const string MultipliersCaption = "MULTIPLIERS";
     public const string NoBestTowerText = "No damage dealt yet";
@@ -141,7 +142,7 @@ public sealed class WaveReportPanel : Popup
         }
 
         var rate = new WaveIncome(0, coins, seconds).CoinsPerMinute;
-        return string.Format(CultureInfo.InvariantCulture, "{0} a minute over the last {1}", NumberFormatter.Format(rate),
+        return string.Format(CultureInfo.InvariantCulture, "{0} coins a minute over the last {1}", NumberFormatter.Format(rate),
             ledger.Count == 1 ? "wave" : ledger.Count.ToString(CultureInfo.InvariantCulture) + " waves");
     }
 
