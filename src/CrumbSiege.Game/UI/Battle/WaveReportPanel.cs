@@ -85,17 +85,8 @@ public sealed class WaveReportPanel : Popup
         (panel.cupcakesCaption, panel.cupcakes) = Row(builder, CupcakesRowName, CupcakesRowName, -325f);
         (_, panel.cards) = Row(builder, CardsRowName, CardsCaption, -325f - RowHeight);
         (_, panel.eventValue) = Row(builder, EventRowName, EventRowName, -325f - 2f * RowHeight);
+        panel.OnShow += panel.Refresh;
         return panel;
-    }
-
-    public override void Show()
-    {
-        var wasVisible = IsVisible();
-        base.Show();
-        if (!wasVisible && IsVisible())
-        {
-            Refresh();
-        }
     }
 
     /// <summary>Fills the panel from the battle as it stands.</summary>
