@@ -76,6 +76,13 @@ public sealed class WaveReportTests : IDisposable
     public void The_report_holds_the_battle_while_open_and_Esc_puts_it_away()
     {
         PlayWaves(1);
+        rig.RunUntil(
+            () =>
+            {
+                rig.AnswerWaitingPanels();
+                return !rig.Session.Ui.IsPopupVisible() && !rig.Session.Ui.IsPopupAnimating();
+            },
+            10f);
 
         Assert.True(rig.App.Key(GameKey.WaveReport));
         rig.Run(0.5f);

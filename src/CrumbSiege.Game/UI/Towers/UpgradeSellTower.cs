@@ -37,7 +37,7 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
     public const string FreeText = "FREE";
     public const int LabelsPerQueue = 20;
     public const Ease easeTypePlusOne = Ease.CubicOut;
-    public static readonly Vector2 PanelSize = new(1040f, 550f);
+    public static readonly Vector2 PanelSize = new(1040f, 480f);
 
     /// <summary>How far the flying labels rise over their text.</summary>
     private const float LabelRise = 110f;

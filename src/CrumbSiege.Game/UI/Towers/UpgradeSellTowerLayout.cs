@@ -12,11 +12,11 @@ namespace CrumbSiege.Game.UI.TowerPanels;
 internal sealed class UpgradeSellTowerLayout
 {
     public const float ButtonWidth = 320f;
-    public const float ButtonHeight = 210f;
-    public const float ButtonsY = -150f;
-    public const float InfoY = 107f;
-    public const float StatsY = 37f;
-    public const float NameY = 203f;
+    public const float ButtonHeight = 200f;
+    public const float ButtonsY = -122f;
+    public const float InfoY = 95f;
+    public const float StatsY = 38f;
+    public const float NameY = 175f;
 
     private UpgradeSellTowerLayout(PanelBuilder builder)
     {
@@ -29,7 +29,7 @@ internal sealed class UpgradeSellTowerLayout
         Picture(root, "TimerIcon", "ui/timer", new Vector2(250f, InfoY), 68f);
         TimeLeft = Text(root, UpgradeSellTower.TimeLeftName, new Vector2(385f, InfoY), new Vector2(200f, 70f), TowerPanelStyle.PriceSize);
         Text(root, "DamageCaption", new Vector2(-120f, StatsY), new Vector2(260f, 56f), TowerPanelStyle.CaptionSize).Text = UpgradeSellTower.DamageCaption;
-        Damage = Text(root, UpgradeSellTower.DamageName, new Vector2(130f, StatsY), new Vector2(220f, 60f), TowerPanelStyle.PriceSize);
+        Damage = Text(root, UpgradeSellTower.DamageName, new Vector2(130f, StatsY), new Vector2(220f, 56f), TowerPanelStyle.InfoSize);
         Damage.Alignment = TextAlignment.Left;
 
         (UpgradeButton, UpgradePrice, UpgradeIcon) = Button(builder, UpgradeSellTower.UpgradeButtonName, ButtonColor.Green, "ui/upgrade_arrow", -340f, CoinIcon.Soft(0));
