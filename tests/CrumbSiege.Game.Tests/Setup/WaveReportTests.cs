@@ -47,6 +47,9 @@ public sealed class WaveReportTests : IDisposable
             Assert.Equal(NumberFormatter.Format((ulong)(coins * 60d / seconds)), chart.RateText(i));
         }
 
+        var all = (Coins: played.Sum(w => (double)w.Coins), Seconds: played.Sum(w => w.Seconds));
+        Assert.Equal(NumberFormatter.Format((ulong)(all.Coins * 60d / all.Seconds)) + " coins a minute over the last 4 waves", Report.AverageShown);
+
         var towers = new[] { rig.TowerOn(CookieSpot)!, rig.TowerOn(CatapultSpot)! };
         Assert.All(towers, t => Assert.True(t.DamageDealt > 0d, t.TowerType + " dealt damage"));
         var best = towers.MaxBy(t => t.DamageDealt)!;

@@ -28,6 +28,20 @@ public sealed class WaveIncomeLedger
     public WaveIncome this[int index] =>
         (uint)index < (uint)count ? finished[(oldest + index) % KeptWaves] : throw new ArgumentOutOfRangeException(nameof(index));
 
+    /// <summary>The kept waves as one: their coins over their play time (wave number 0).</summary>
+    public WaveIncome Combined()
+    {
+        var coins = 0UL;
+        var seconds = 0d;
+        for (var i = 0; i < count; i++)
+        {
+            coins = Saturating.Add(coins, this[i].Coins);
+            seconds += this[i].Seconds;
+        }
+
+        return new WaveIncome(0, coins, seconds);
+    }
+
     /// <summary>A new wave starts: the one before it is kept if it ran at all.</summary>
     public void WaveStarted(int waveNumber)
     {

@@ -124,16 +124,7 @@ public sealed class WaveReportPanel : Popup
             return "";
         }
 
-        var coins = 0UL;
-        var seconds = 0d;
-        for (var i = 0; i < ledger.Count; i++)
-        {
-            coins = Saturating.Add(coins, ledger[i].Coins);
-            seconds += ledger[i].Seconds;
-        }
-
-        var rate = new WaveIncome(0, coins, seconds).CoinsPerMinute;
-        return string.Format(CultureInfo.InvariantCulture, "{0} coins a minute over the last {1}", NumberFormatter.Format(rate),
+        return string.Format(CultureInfo.InvariantCulture, "{0} coins a minute over the last {1}", NumberFormatter.Format(ledger.Combined().CoinsPerMinute),
             ledger.Count == 1 ? "wave" : ledger.Count.ToString(CultureInfo.InvariantCulture) + " waves");
     }
 

@@ -36,6 +36,7 @@ public sealed class WaveIncomeLedgerTests
         ledger.WaveStarted(15);
 
         Assert.Equal(WaveIncomeLedger.KeptWaves, ledger.Count);
+        Assert.Equal(new WaveIncome(0, 95, 10d), ledger.Combined());
         Assert.Equal(Enumerable.Range(5, 10), Enumerable.Range(0, ledger.Count).Select(i => ledger[i].WaveNumber));
         Assert.Equal(Enumerable.Range(5, 10).Select(w => (ulong)w), Enumerable.Range(0, ledger.Count).Select(i => ledger[i].Coins));
         Assert.Throws<ArgumentOutOfRangeException>(() => ledger[10]);
