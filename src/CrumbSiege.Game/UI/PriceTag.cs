@@ -56,7 +56,7 @@ public sealed class PriceTag
         labelWidget = label.Owner.GetComponent<Widget>()!;
 
         var strike = label.Owner.AddChild(StrikeName);
-        strikeWidget = strike.AddComponent(new Widget(0f, label.Size * 0.24f));
+        strikeWidget = strike.AddComponent(new Widget(0f, label.Size * 0.18f));
         strike.AddComponent(new Sprite { SpriteId = StrikeSprite });
 
         // On the coin or cookie beside the price when there is one, as a badge on its lower right.
