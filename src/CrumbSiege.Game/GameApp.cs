@@ -320,6 +320,8 @@ public sealed class GameApp
             // The old battle is not saved again over the cleared records; the first world starts afresh.
             resetRequested = false;
             Data.ResetAllData();
+            Progress.Reload();
+            idleBonus.Reload();
             context.World.TravelTo = null;
             context.World.WorldIndex = 0;
         }
