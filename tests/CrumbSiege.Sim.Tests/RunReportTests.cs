@@ -17,4 +17,19 @@ public sealed class RunReportTests
 
         Assert.Equal(pace, run.WavesPerMinute(from, to));
     }
+
+    [Theory]
+    // Wave 101 was jumped over (won while away): the first wave past it stands for it.
+    [InlineData(101, 102.0)]
+    [InlineData(100, 100.0)]
+    // A wave first seen late (after a prestige) does not move the time of a lower one.
+    [InlineData(5, 5.0)]
+    [InlineData(121, null)]
+    public void A_wave_jumped_over_counts_as_reached_when_a_later_one_first_was(int wave, double? minutes)
+    {
+        var run = new RunReport { WaveReachedAt = new() { [5] = 300, [100] = 6000, [103] = 6120, [104] = 6180, [120] = 7200 } };
+        run.WaveReachedAt[6] = 7300;
+
+        Assert.Equal(minutes, run.MinutesTo(wave));
+    }
 }

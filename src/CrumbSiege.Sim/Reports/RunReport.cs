@@ -55,11 +55,29 @@ internal sealed class RunReport
 
     public int CardLevels => Cards.Sum(c => c.Level);
 
-    public double? MinutesTo(int wave) => WaveReachedAt.TryGetValue(wave, out var s) ? Math.Round(s / 60.0, 1) : null;
+    public double? MinutesTo(int wave) => FirstReached(wave) is { } s ? Math.Round(s / 60.0, 1) : null;
 
     /// <summary>Waves a minute from the first time one wave was on screen to the first time a later one was; none until both were.</summary>
     public double? WavesPerMinute(int from, int to) =>
-        WaveReachedAt.TryGetValue(from, out var a) && WaveReachedAt.TryGetValue(to, out var b) && b > a ? Math.Round((to - from) / ((b - a) / 60.0), 2) : null;
+        FirstReached(from) is { } a && FirstReached(to) is { } b && b > a ? Math.Round((to - from) / ((b - a) / 60.0), 2) : null;
+
+    /// <summary>
+    /// Seconds until the wave or a later one was first on screen: waves won while away, or a skip,
+    /// jump past some numbers, and a player who passed them has reached them.
+    /// </summary>
+    private double? FirstReached(int wave)
+    {
+        double? first = null;
+        foreach (var (reached, seconds) in WaveReachedAt)
+        {
+            if (reached >= wave && (first is null || seconds < first))
+            {
+                first = seconds;
+            }
+        }
+
+        return first;
+    }
 }
 
 /// <summary>A lost wave: when, which wave, and the wave the game went back to.</summary>
