@@ -34,7 +34,7 @@ public sealed class SettingsPanelTests : IDisposable
         OpenFromTheGear();
 
         Assert.True(SettingsPanel.IsVisible());
-        Assert.Equal(["ON", "ON", "ULTRA", "ON"], Enum.GetValues<SettingType>().Select(SettingsPanel.Label));
+        Assert.Equal(["ON", "ON", "ULTRA", "ON", "OFF"], Enum.GetValues<SettingType>().Select(SettingsPanel.Label));
         Assert.Equal("v" + AppVersion.VersionName, Text(SettingsPanel.VersionName));
 
         rig.App.Back();
