@@ -116,12 +116,18 @@ internal sealed class SceneRenderer
         }
 
         var children = node.Children;
+        if (children.Count == 0)
+        {
+            return;
+        }
+
+        var turn = placement.Turn;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (child.ActiveSelf)
             {
-                CollectWorld(child, placement.Child(child), group, groupY, ref sequence);
+                CollectWorld(child, placement.Child(child, turn), group, groupY, ref sequence);
             }
         }
     }

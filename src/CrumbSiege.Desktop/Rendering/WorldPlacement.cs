@@ -10,15 +10,11 @@ namespace CrumbSiege.Desktop.Rendering;
 /// </summary>
 internal readonly struct WorldPlacement
 {
-    private readonly float sin;
-    private readonly float cos;
-
     private WorldPlacement(Vector3 position, float rotation, Vector2 scale)
     {
         Position = position;
         Rotation = rotation;
         Scale = scale;
-        (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
     }
 
     public Vector3 Position { get; }
@@ -32,9 +28,16 @@ internal readonly struct WorldPlacement
 
     public static WorldPlacement Of(SceneObject node) => new(node.Position, node.WorldRotation, node.LossyScale);
 
+    /// <summary>The sine and cosine of the rotation, worked out once for all of an object's children.</summary>
+    public (float Sin, float Cos) Turn => MathF.SinCos(Rotation * (MathF.PI / 180f));
+
     /// <summary>A child's placement: as <see cref="SceneObject.TransformPoint"/> places it.</summary>
-    public WorldPlacement Child(SceneObject child)
+    public WorldPlacement Child(SceneObject child) => Child(child, Turn);
+
+    /// <param name="turn">This placement's <see cref="Turn"/>.</param>
+    public WorldPlacement Child(SceneObject child, (float Sin, float Cos) turn)
     {
+        var (sin, cos) = turn;
         var local = child.LocalPosition;
         var x = local.X * Scale.X;
         var y = local.Y * Scale.Y;
