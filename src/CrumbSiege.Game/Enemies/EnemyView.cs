@@ -3,7 +3,7 @@ using CrumbSiege.Game.Engine;
 namespace CrumbSiege.Game.Enemies;
 
 /// <summary>
-/// An enemy drawn by one child per clip under "Animations": each child has the picture and an
+/// An enemy drawn by one child per clip: each child has the picture and an
 /// animator that plays its clip on it, and only the child of the clip playing is shown. Dying also
 /// bursts the death explosion over the pop. The whipping and teleporting kinds wait for their
 /// clips' ends and read the clip shown, which this view tells. A hidden child is also taken out of
@@ -11,13 +11,10 @@ namespace CrumbSiege.Game.Enemies;
 /// </summary>
 public sealed class EnemyView : EnemyViewBase
 {
-    public const string AnimationsName = "Animations";
     public const string NoDeathExplosionMessage = "No deathExplosion";
 
     private readonly SpriteAnimation[] animationList;
     private readonly EnemyAnimations animations;
-    private static readonly Sprite[] NoneDrawn = [];
-
     private readonly Sprite[] drawn = new Sprite[1];
     private readonly SceneObject? holder;
     private SpriteAnimation? activeAnimation;
@@ -41,8 +38,6 @@ public sealed class EnemyView : EnemyViewBase
     public IReadOnlyList<SpriteAnimation> AnimationList => animationList;
 
     public override Animator? Animator => activeAnimation?.Animator;
-
-    public override IReadOnlyList<Sprite> Renderers => activeAnimation is null ? NoneDrawn : drawn;
 
     public override string? GetActiveAnimation()
     {
@@ -90,6 +85,7 @@ public sealed class EnemyView : EnemyViewBase
         {
             // Whoever waits for the end (a whip, a teleport) must not wait for ever.
             Log.Warning($"Enemy view on \"{Owner.PathName}\" has no clip \"{clipName}\".");
+            Draw([]);
             animationFinishedCallback?.Invoke();
             return;
         }
@@ -101,7 +97,7 @@ public sealed class EnemyView : EnemyViewBase
 
         next.Transform.SetActive(true);
         drawn[0] = next.Renderer;
-        PaintRenderers();
+        Draw(drawn);
         if (!animations.TryPlay(next.Animator, clipName, normalizedTime, animationFinishedCallback))
         {
             animationFinishedCallback?.Invoke();

@@ -14,8 +14,11 @@ public abstract class EnemyViewBase : Component
     /// <summary>Iced enemies flash half as bright: the white would wash the ice out.</summary>
     public const float IcedFlashShare = 0.5f;
 
+    private static readonly Sprite[] NoneDrawn = [];
+
     private readonly SortingGroup sortingGroup;
     private readonly Dictionary<string, Action?> eventHandlers = new(StringComparer.Ordinal);
+    private Sprite[] renderers = NoneDrawn;
 
     protected EnemyViewBase(SortingGroup sortingGroup)
     {
@@ -52,7 +55,7 @@ public abstract class EnemyViewBase : Component
     protected Action<string> RaiseEvent { get; }
 
     /// <summary>The pictures drawn now, which carry the current material.</summary>
-    public abstract IReadOnlyList<Sprite> Renderers { get; }
+    public IReadOnlyList<Sprite> Renderers => renderers;
 
     /// <summary>Plays a clip from a normalised time; the callback runs once when it has played through (where the view can tell).</summary>
     public abstract void PlayAnimation(string clipName, float normalizedTime = 0f, Action? animationFinishedCallback = null);
@@ -82,10 +85,9 @@ public abstract class EnemyViewBase : Component
         Fade = fade;
         NormalMaterial.Alpha = fade;
         IcedMaterial.Alpha = fade;
-        var renderers = Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        foreach (var sprite in renderers)
         {
-            renderers[i].Alpha = fade;
+            sprite.Alpha = fade;
         }
     }
 
@@ -96,10 +98,9 @@ public abstract class EnemyViewBase : Component
         NormalMaterial.FlashAmount = flashAmount;
         IcedMaterial.FlashAmount = flashAmount * IcedFlashShare;
         var drawn = CurrentMaterial.FlashAmount;
-        var renderers = Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        foreach (var sprite in renderers)
         {
-            renderers[i].Flash = drawn;
+            sprite.Flash = drawn;
         }
     }
 
@@ -108,20 +109,20 @@ public abstract class EnemyViewBase : Component
 
     public void ResetRenderingOrder() => sortingGroup.Order = 0;
 
-    /// <summary>Gives the current material to the pictures drawn now.</summary>
-    protected void PaintRenderers()
+    /// <summary>Sets the pictures drawn from now on (none: an empty array) and gives them the current material.</summary>
+    protected void Draw(Sprite[] drawn)
     {
-        var renderers = Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        renderers = drawn;
+        foreach (var sprite in renderers)
         {
-            CurrentMaterial.ApplyTo(renderers[i]);
+            CurrentMaterial.ApplyTo(sprite);
         }
     }
 
     private void Use(EnemyMaterial material)
     {
         CurrentMaterial = material;
-        PaintRenderers();
+        Draw(renderers);
     }
 
     private void Raise(string eventName)

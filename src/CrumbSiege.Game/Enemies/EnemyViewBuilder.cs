@@ -5,7 +5,7 @@ namespace CrumbSiege.Game.Enemies;
 
 /// <summary>
 /// Builds an enemy's "Visual" (pivot at the feet, the picture's bottom centre) and the view its
-/// template names: a clip child per body state under "Animations", the skeleton's parts moved by a
+/// template names: a clip child per body state, the skeleton's parts moved by a
 /// body animator on the enemy object, or one still picture. The visual sorts as one group.
 /// </summary>
 public static class EnemyViewBuilder
@@ -28,11 +28,11 @@ public static class EnemyViewBuilder
 
     private static EnemyView Clips(EnemyTemplate template, SceneObject visual, SortingGroup group, EnemyAnimations animations, DeathExplosion explosion)
     {
-        var holder = visual.AddChild(EnemyView.AnimationsName);
+        // Straight under the visual: a holder between them would be one more object per enemy for every frame's walks.
         var clips = new List<EnemyView.SpriteAnimation>();
         foreach (var state in EnemyAnimations.StatesOf(template.Kind))
         {
-            var child = holder.AddChild(state);
+            var child = visual.AddChild(state);
             var picture = child.AddComponent(Picture(template.SpriteId, template.Height));
             var animator = child.AddComponent(animations.CreateClipAnimator(template.Kind, state));
             animator.PrebindMappedClips();

@@ -10,7 +10,6 @@ public sealed class EnemyViewSkeletal : EnemyViewBase
 {
     private readonly Animator animator;
     private readonly EnemyAnimations animations;
-    private readonly Sprite[] spriteRenderers;
 
     /// <param name="spriteRenderers">Every picture of the view's hierarchy.</param>
     public EnemyViewSkeletal(SortingGroup sortingGroup, Animator animator, IReadOnlyList<Sprite> spriteRenderers, EnemyAnimations animations)
@@ -18,13 +17,11 @@ public sealed class EnemyViewSkeletal : EnemyViewBase
     {
         this.animator = animator;
         this.animations = animations;
-        this.spriteRenderers = [.. spriteRenderers];
+        Draw([.. spriteRenderers]);
         animator.OnEvent += RaiseEvent;
     }
 
     public override Animator Animator => animator;
-
-    public override IReadOnlyList<Sprite> Renderers => spriteRenderers;
 
     public override string? GetActiveAnimation() => animator.CurrentState;
 

@@ -5,15 +5,11 @@ namespace CrumbSiege.Game.Enemies;
 /// <summary>An enemy drawn as one still picture: it plays nothing, but flashes, ices and fades like the others.</summary>
 public sealed class EnemyViewStaticSprite : EnemyViewBase
 {
-    private readonly Sprite[] spriteRenderer;
-
     public EnemyViewStaticSprite(SortingGroup sortingGroup, Sprite spriteRenderer)
         : base(sortingGroup)
     {
-        this.spriteRenderer = [spriteRenderer];
+        Draw([spriteRenderer]);
     }
-
-    public override IReadOnlyList<Sprite> Renderers => spriteRenderer;
 
     public override void PlayAnimation(string clipName, float normalizedTime = 0f, Action? animationFinishedCallback = null)
     {
