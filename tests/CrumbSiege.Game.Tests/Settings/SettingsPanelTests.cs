@@ -6,6 +6,7 @@ using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.Tests.Audio;
 using CrumbSiege.Game.Tests.Setup;
+using CrumbSiege.Game.Tests.UI;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.Settings;
 
@@ -40,6 +41,14 @@ public sealed class SettingsPanelTests : IDisposable
         rig.App.Back();
         rig.Run(0.5f);
         Assert.False(SettingsPanel.IsVisible());
+    }
+
+    [Fact]
+    public void Every_row_button_and_the_version_lie_within_the_panel()
+    {
+        OpenFromTheGear();
+
+        Assert.Empty(PanelFitTests.PartsOutside(SettingsPanel));
     }
 
     [Theory]

@@ -30,12 +30,15 @@ public sealed class PanelFitTests
             "wave report" => WaveReportPanel.Create(rig.Layer.ParentFor(PanelSlot.WaveReport), rig.Ui, new WaveIncomeLedger(), [], IncomeMultipliers.Read),
             _ => UpgradeSellTower.Create(rig.Layer.ParentFor(PanelSlot.UpgradeSellTower), rig.Ui, rig.Scene, new SeededRandom(1)),
         };
+        Assert.Empty(PartsOutside(panel));
+    }
+
+    /// <summary>The paths of the panel's parts that reach over its rim.</summary>
+    internal static IEnumerable<string> PartsOutside(Popup panel)
+    {
         var whole = panel.Owner.GetComponent<Widget>()!.GetRect();
         var face = new Rect(whole.X + RimSide, whole.Y + RimBottom, whole.Width - 2f * RimSide, whole.Height - RimTop - RimBottom);
-
-        var outside = Parts(panel.Owner).Where(part => !Inside(face, part.GetComponent<Widget>()!.GetRect())).Select(part => part.PathName);
-
-        Assert.Empty(outside);
+        return Parts(panel.Owner).Where(part => !Inside(face, part.GetComponent<Widget>()!.GetRect())).Select(part => part.PathName);
     }
 
     private static bool Inside(Rect face, Rect part) =>

@@ -11,7 +11,7 @@ namespace CrumbSiege.Game.UI.Settings;
 /// </summary>
 public sealed class SettingsPanel : Popup
 {
-    public static readonly Vector2 PanelSize = new(880f, 1700f);
+    public static readonly Vector2 PanelSize = new(880f, 1760f);
     public const string TitleText = "SETTINGS";
     public const string OnText = "ON";
     public const string OffText = "OFF";
