@@ -104,15 +104,24 @@ public class BattleFrameStepBenchmark
     }
 
     [Benchmark]
-    public void Step()
+    public void Step() => Step(null);
+
+    /// <summary>One step; the timer, when given, is told as each part of it ends.</summary>
+    internal void Step(StepPhaseTimer? timer)
     {
         clock.Advance(Dt);
+        timer?.Start();
         enemies.Update(Dt);
+        timer?.End(StepPhase.Enemies);
         towers.Update(Dt, Dt, false);
+        timer?.End(StepPhase.Towers);
         bullets.Update(Dt);
+        timer?.End(StepPhase.Bullets);
         enemies.FrameStep(Dt);
         bullets.FrameStep(Dt);
+        timer?.End(StepPhase.OwnSteps);
         scene.Update(Dt);
+        timer?.End(StepPhase.Scene);
         for (var i = enemies.GetEnemiesCount(); i < enemyCount; i++)
         {
             Spawn(i);
@@ -128,6 +137,8 @@ public class BattleFrameStepBenchmark
             var direction = Vector2.Normalize(target.GetPosition() - from + new Vector2(0.001f, 0f));
             bullets.SpawnBullet(target, direction, from, 1.5f, 2f, 10f, 0f, BulletType.RollingPin, tower);
         }
+
+        timer?.End(StepPhase.Refill);
     }
 
     private void Spawn(int i)

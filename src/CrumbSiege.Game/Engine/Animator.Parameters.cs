@@ -50,6 +50,12 @@ public sealed partial class Animator
             return;
         }
 
+        // Most animators follow nothing most frames: no trigger waits and the table holds no bool rule.
+        if (pendingTriggers.Count == 0 && activeBoolRule < 0 && !Controller.HasBoolRules)
+        {
+            return;
+        }
+
         for (var i = 0; i < pendingTriggers.Count; i++)
         {
             if (Controller.TryGetTrigger(pendingTriggers[i], out var rule) && Play(rule.State))
