@@ -39,7 +39,9 @@ public class BattleFrameStepBenchmark
     [Params("300/30", "3000/100")]
     public string Crowd { get; set; } = "300/30";
 
+    private readonly int[] living = new int[Kinds.Length];
     private int enemyCount;
+    private int spawned;
     private int towerCount;
 
     [GlobalSetup]
@@ -92,7 +94,7 @@ public class BattleFrameStepBenchmark
 
         for (var i = 0; i < enemyCount; i++)
         {
-            Spawn(i);
+            Spawn(i % Kinds.Length);
         }
 
         for (var i = 0; i < 1200; i++)
@@ -122,10 +124,7 @@ public class BattleFrameStepBenchmark
         timer?.End(StepPhase.OwnSteps);
         scene.Update(Dt);
         timer?.End(StepPhase.Scene);
-        for (var i = enemies.GetEnemiesCount(); i < enemyCount; i++)
-        {
-            Spawn(i);
-        }
+        Refill();
 
         // Keep the air busy: slow rolling pins from the towers across the path.
         var live = enemies.activeEnemies;
@@ -141,10 +140,38 @@ public class BattleFrameStepBenchmark
         timer?.End(StepPhase.Refill);
     }
 
-    private void Spawn(int i)
+    /// <summary>
+    /// Each kind back to its share of the crowd. The mix stays that of the start, so the pools
+    /// stop growing once the battle is steady: the fast kinds leave most often and come back as
+    /// themselves, not as whichever kind is next in turn.
+    /// </summary>
+    private void Refill()
     {
-        // Tough enough to survive a while, so the crowd stays near 300.
-        var enemy = enemies.SpawnEnemy(Kinds[i % Kinds.Length], 1 + i % 5, 40f, false);
+        Array.Clear(living);
+        foreach (var enemy in enemies.activeEnemies)
+        {
+            if (!enemy.isDead)
+            {
+                living[Array.IndexOf(Kinds, enemy.EnemyType)]++;
+            }
+        }
+
+        for (var k = 0; k < Kinds.Length; k++)
+        {
+            // The start's share: kind k is every Kinds.Length-th enemy from the k-th.
+            var share = (enemyCount - k + Kinds.Length - 1) / Kinds.Length;
+            for (; living[k] < share; living[k]++)
+            {
+                Spawn(k);
+            }
+        }
+    }
+
+    private void Spawn(int kind)
+    {
+        // Tough enough to survive a while, so the crowd stays near its size.
+        var i = spawned++;
+        var enemy = enemies.SpawnEnemy(Kinds[kind], 1 + i % 5, 40f, false);
         enemy.distance = i % 60 * (path.Length / 70f);
     }
 }

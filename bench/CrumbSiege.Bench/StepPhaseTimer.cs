@@ -20,16 +20,25 @@ internal enum StepPhase
 internal sealed class StepPhaseTimer
 {
     private readonly long[] ticks = new long[Enum.GetValues<StepPhase>().Length];
+    private readonly long[] bytes = new long[Enum.GetValues<StepPhase>().Length];
     private long mark;
+    private long allocatedMark;
     private int steps;
 
-    public void Start() => mark = Stopwatch.GetTimestamp();
+    public void Start()
+    {
+        allocatedMark = GC.GetAllocatedBytesForCurrentThread();
+        mark = Stopwatch.GetTimestamp();
+    }
 
     public void End(StepPhase phase)
     {
         var now = Stopwatch.GetTimestamp();
         ticks[(int)phase] += now - mark;
-        mark = now;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        bytes[(int)phase] += allocated - allocatedMark;
+        allocatedMark = allocated;
+        mark = Stopwatch.GetTimestamp();
         if (phase == StepPhase.Refill)
         {
             steps++;
@@ -66,7 +75,7 @@ internal sealed class StepPhaseTimer
         {
             var ms = timer.ticks[(int)phase] * 1000.0 / Stopwatch.Frequency / timer.steps;
             total += ms;
-            Console.WriteLine($"{phase,-10} {ms,8:F3} ms");
+            Console.WriteLine($"{phase,-10} {ms,8:F3} ms, {timer.bytes[(int)phase] / (double)timer.steps,8:F1} B allocated");
         }
 
         Console.WriteLine($"{"step",-10} {total,8:F3} ms, {allocated / (double)timer.steps:F1} B allocated, over {timer.steps} steps");

@@ -43,7 +43,7 @@ public sealed class EnemyBuilder
             EnemyFootSteps.Attach(animator, StepSounds);
         }
 
-        root.AddComponent(animations.CreateHitAnimator());
+        var hits = root.AddComponent(animations.CreateHitAnimator());
 
         var visual = root.AddChild("Visual");
         var picture = visual.AddComponent(new Sprite(template.SpriteId, h) { Pivot = new Vector2(0.5f, 0f), Layer = SortingLayer.Units });
@@ -70,6 +70,7 @@ public sealed class EnemyBuilder
         SpecialEnemyParts.Add(template, root, animator, animations);
         enemy.FindParts();
         animator.PrebindMappedClips();
+        hits.PrebindMappedClips();
         return enemy;
     }
 

@@ -5,7 +5,8 @@ public sealed partial class Animator
 {
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly List<string> pendingTriggers = [];
+    // Room for a few triggers from the start: an enemy's first hit must not grow the list mid-battle.
+    private readonly List<string> pendingTriggers = new(4);
     private int activeBoolRule = -1;
 
     public void SetBool(string name, bool value) => bools[name] = value;

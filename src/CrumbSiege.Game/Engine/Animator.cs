@@ -129,6 +129,18 @@ public sealed partial class Animator : Component
         }
     }
 
+    /// <summary>
+    /// Binds the state's clip now, when it exists, so a pooled object's first play of it builds
+    /// nothing mid-battle. Call once the object and its children are complete.
+    /// </summary>
+    public void Prebind(string state)
+    {
+        if (clips.TryGet(ClipNameOf(state), out var clip))
+        {
+            BindingOf(clip);
+        }
+    }
+
     /// <summary>Forgets the resolved child paths, for when the object's children changed.</summary>
     public void Rebind()
     {
