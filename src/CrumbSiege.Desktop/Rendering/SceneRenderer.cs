@@ -43,7 +43,7 @@ internal sealed class SceneRenderer
 
         worldItems.Clear();
         var sequence = 0;
-        CollectWorld(scene.World, ref sequence);
+        CollectWorld(scene.World, WorldTransform.Of(scene.World), ref sequence);
         worldItems.Sort();
         camera = scene.Camera;
         overHudStart = worldItems.Count;
@@ -77,7 +77,8 @@ internal sealed class SceneRenderer
         batch.End();
     }
 
-    private void CollectWorld(SceneObject node, ref int sequence)
+    /// <summary>The active world's sprites and labels, each with its object's transform, made on the way down.</summary>
+    private void CollectWorld(SceneObject node, WorldTransform world, ref int sequence)
     {
         if (!node.ActiveSelf)
         {
@@ -90,18 +91,25 @@ internal sealed class SceneRenderer
             switch (components[i])
             {
                 case Sprite { Enabled: true } s:
-                    worldItems.Add(new WorldDrawItem(s, s.Layer, s.Order, node.Position.Y, sequence++));
+                    worldItems.Add(new WorldDrawItem(s, s.Layer, s.Order, sequence++, world));
                     break;
                 case Label { Enabled: true } l:
-                    worldItems.Add(new WorldDrawItem(l, l.Layer, l.Order, node.Position.Y, sequence++));
+                    worldItems.Add(new WorldDrawItem(l, l.Layer, l.Order, sequence++, world));
                     break;
             }
         }
 
         var children = node.Children;
+        if (children.Count == 0)
+        {
+            return;
+        }
+
+        var (sin, cos) = MathF.SinCos(world.Rotation * (MathF.PI / 180f));
         for (var i = 0; i < children.Count; i++)
         {
-            CollectWorld(children[i], ref sequence);
+            var child = children[i];
+            CollectWorld(child, world.Child(child, sin, cos), ref sequence);
         }
     }
 
@@ -114,39 +122,37 @@ internal sealed class SceneRenderer
             var item = worldItems[i];
             if (item.Component is Sprite sprite)
             {
-                DrawWorldSprite(view, sprite);
+                DrawWorldSprite(view, sprite, item.World);
             }
             else if (item.Component is Label label)
             {
-                DrawWorldLabel(view, label);
+                DrawWorldLabel(view, label, item.World);
             }
         }
     }
 
-    private void DrawWorldSprite(Camera2D camera, Sprite sprite)
+    private void DrawWorldSprite(Camera2D camera, Sprite sprite, WorldTransform world)
     {
         if (!sprites.Lookup.TryGet(sprite.SpriteId, out var entry))
         {
             return;
         }
 
-        var owner = sprite.Owner;
         var height = sprite.Height > 0f ? sprite.Height : entry.Size.Y;
         var width = sprite.Width > 0f ? sprite.Width : height * entry.Aspect;
-        var scale = owner.LossyScale;
+        var scale = world.Scale;
         var pixelsPerUnit = Camera2D.PixelsPerUnit * space.Density;
         var size = new XnaVector2(width * MathF.Abs(scale.X), height * MathF.Abs(scale.Y)) * pixelsPerUnit;
-        var position = space.ToPixels(camera.WorldToCanvas(owner.Position2));
-        var rotation = CanvasSpace.ToScreenRotation(owner.WorldRotation);
+        var position = space.ToPixels(camera.WorldToCanvas(new System.Numerics.Vector2(world.Position.X, world.Position.Y)));
+        var rotation = CanvasSpace.ToScreenRotation(world.Rotation);
         sprites.DrawPlaced(sprite, entry, position, size, rotation, sprite.FlipX ^ (scale.X < 0f), sprite.FlipY ^ (scale.Y < 0f));
     }
 
-    private void DrawWorldLabel(Camera2D camera, Label label)
+    private void DrawWorldLabel(Camera2D camera, Label label, WorldTransform world)
     {
-        var owner = label.Owner;
-        var unitPixels = Camera2D.PixelsPerUnit * space.Density * MathF.Abs(owner.LossyScale.Y);
-        var position = space.ToPixels(camera.WorldToCanvas(owner.Position2));
-        text.Draw(label, position, label.Size * unitPixels, label.OutlineWidth * unitPixels, CanvasSpace.ToScreenRotation(owner.WorldRotation));
+        var unitPixels = Camera2D.PixelsPerUnit * space.Density * MathF.Abs(world.Scale.Y);
+        var position = space.ToPixels(camera.WorldToCanvas(new System.Numerics.Vector2(world.Position.X, world.Position.Y)));
+        text.Draw(label, position, label.Size * unitPixels, label.OutlineWidth * unitPixels, CanvasSpace.ToScreenRotation(world.Rotation));
     }
 
     private void DrawCanvas(SceneObject node)

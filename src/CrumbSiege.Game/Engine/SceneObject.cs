@@ -99,9 +99,12 @@ public sealed class SceneObject
     /// <summary>Position in the root's space (world units, or canvas units under the canvas).</summary>
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get => Parent is null ? LocalPosition : Parent.WorldTransform.TransformPoint(LocalPosition);
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
+
+    /// <summary>Position, scale and rotation in the root's space, worked out in one pass down from the root.</summary>
+    public WorldTransform WorldTransform => Parent is null ? WorldTransform.Of(this) : Parent.WorldTransform.Child(this);
 
     public Vector2 Position2
     {
@@ -315,23 +318,15 @@ public sealed class SceneObject
     /// <summary>The slash-separated path of names from the root to this object.</summary>
     public string PathName => Parent is null ? Name : Parent.PathName + "/" + Name;
 
-    public Vector3 TransformPoint(Vector3 local)
-    {
-        var scale = LossyScale;
-        var rad = WorldRotation * (MathF.PI / 180f);
-        var (sin, cos) = MathF.SinCos(rad);
-        var x = local.X * scale.X;
-        var y = local.Y * scale.Y;
-        var rotated = new Vector3(x * cos - y * sin, x * sin + y * cos, local.Z);
-        return Position + rotated;
-    }
+    public Vector3 TransformPoint(Vector3 local) => WorldTransform.TransformPoint(local);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var d = world - Position;
-        var rad = -WorldRotation * (MathF.PI / 180f);
+        var transform = WorldTransform;
+        var d = world - transform.Position;
+        var rad = -transform.Rotation * (MathF.PI / 180f);
         var (sin, cos) = MathF.SinCos(rad);
-        var scale = LossyScale;
+        var scale = transform.Scale;
         var x = d.X * cos - d.Y * sin;
         var y = d.X * sin + d.Y * cos;
         return new Vector3(scale.X == 0 ? 0 : x / scale.X, scale.Y == 0 ? 0 : y / scale.Y, d.Z);

@@ -11,13 +11,13 @@ public sealed class WorldDrawOrderTests
         var s = new Sprite();
         var items = new WorldDrawItem[]
         {
-            new(s, SortingLayer.Units, 0, 1f, 0),
-            new(s, SortingLayer.Ground, 5, -3f, 1),
-            new(s, SortingLayer.Units, 0, 2f, 2),
-            new(s, SortingLayer.Units, -1, -5f, 3),
-            new(s, SortingLayer.Effects, 0, 9f, 4),
-            new(s, SortingLayer.Units, 0, 1f, 5),
-            new(s, SortingLayer.Background, 0, 0f, 6),
+            Item(s, SortingLayer.Units, 0, 1f, 0),
+            Item(s, SortingLayer.Ground, 5, -3f, 1),
+            Item(s, SortingLayer.Units, 0, 2f, 2),
+            Item(s, SortingLayer.Units, -1, -5f, 3),
+            Item(s, SortingLayer.Effects, 0, 9f, 4),
+            Item(s, SortingLayer.Units, 0, 1f, 5),
+            Item(s, SortingLayer.Background, 0, 0f, 6),
         };
         var list = new WorldDrawList();
         foreach (var item in items)
@@ -41,7 +41,7 @@ public sealed class WorldDrawOrderTests
         var random = new Random(seed);
         var s = new Sprite();
         var items = Enumerable.Range(0, count)
-            .Select(i => new WorldDrawItem(s, (SortingLayer)random.Next(0, 9), random.Next(-2, 3), random.Next(0, 4), i))
+            .Select(i => Item(s, (SortingLayer)random.Next(0, 9), random.Next(-2, 3), random.Next(0, 4), i))
             .ToList();
         var list = new WorldDrawList();
         for (var round = 0; round < 2; round++)
@@ -54,4 +54,8 @@ public sealed class WorldDrawOrderTests
         var expected = items.OrderBy(i => i.Layer).ThenBy(i => i.Order).ThenByDescending(i => i.Y).ThenBy(i => i.Sequence).Select(i => i.Sequence);
         Assert.Equal(expected, Enumerable.Range(0, list.Count).Select(i => list[i].Sequence));
     }
+
+    /// <summary>An item whose object stands at height <paramref name="y"/>.</summary>
+    private static WorldDrawItem Item(Sprite sprite, SortingLayer layer, int order, float y, int sequence) =>
+        new(sprite, layer, order, sequence, new WorldTransform(new System.Numerics.Vector3(0f, y, 0f), System.Numerics.Vector2.One, 0f));
 }
