@@ -21,9 +21,27 @@ public sealed class EnemyHealthBar : Component
 
     public Sprite Fill { get; }
 
+    // Set once the bar of an unhurt enemy has been put away full: most of a crowd is unhurt, and
+    // the bar then stays exactly so until a hit, so its objects need not be touched every frame.
+    private bool restingFull;
+
     /// <summary>One frame: <paramref name="fraction"/> is health over full health; a dead or away enemy shows no bar.</summary>
     public void Refresh(float fraction, float dt, float startHealth, bool hidden)
     {
+        if (fraction >= 1f)
+        {
+            if (restingFull)
+            {
+                return;
+            }
+
+            restingFull = true;
+        }
+        else
+        {
+            restingFull = false;
+        }
+
         Owner.SetActive(fraction < 1f && !hidden);
         var fill = Fill.FillAmount;
         if (fill > fraction)
