@@ -21,36 +21,40 @@ public sealed class EnemyHealthBar : Component
 
     public Sprite Fill { get; }
 
-    // Set once the bar of an unhurt enemy has been put away full: most of a crowd is unhurt, and
-    // the bar then stays exactly so until a hit, so its objects need not be touched every frame.
-    private bool restingFull;
+    // What the bar was last set to: most of a crowd's bars stay as they are from frame to frame,
+    // and then their objects are not touched at all. Only this component sets them.
+    private bool known;
+    private bool shown;
+    private float fill;
+    private bool low;
 
     /// <summary>One frame: <paramref name="fraction"/> is health over full health; a dead or away enemy shows no bar.</summary>
     public void Refresh(float fraction, float dt, float startHealth, bool hidden)
     {
-        if (fraction >= 1f)
+        var show = fraction < 1f && !hidden;
+        var next = known ? fill : Fill.FillAmount;
+        if (next > fraction)
         {
-            if (restingFull)
-            {
-                return;
-            }
-
-            restingFull = true;
-        }
-        else
-        {
-            restingFull = false;
+            next -= dt * 0.06f * startHealth;
         }
 
-        Owner.SetActive(fraction < 1f && !hidden);
-        var fill = Fill.FillAmount;
-        if (fill > fraction)
+        next = Math.Clamp(next, Math.Min(fraction, 1f), 1f);
+        var nextLow = next <= LowFill;
+        if (!known || show != shown)
         {
-            fill -= dt * 0.06f * startHealth;
+            Owner.SetActive(show);
         }
 
-        fill = Math.Clamp(fill, Math.Min(fraction, 1f), 1f);
-        Fill.FillAmount = fill;
-        Fill.Tint = fill <= LowFill ? LowColor : HealthyColor;
+        if (!known || next != fill)
+        {
+            Fill.FillAmount = next;
+        }
+
+        if (!known || nextLow != low)
+        {
+            Fill.Tint = nextLow ? LowColor : HealthyColor;
+        }
+
+        (known, shown, fill, low) = (true, show, next, nextLow);
     }
 }

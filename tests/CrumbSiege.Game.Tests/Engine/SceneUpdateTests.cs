@@ -76,95 +76,71 @@ public class SceneUpdateTests
         Assert.Equal([0.25f, 0.25f], [second.NormalizedTime, third.NormalizedTime]);
     }
 
-    /// <summary>Changes made between two frames to the animators, their objects or the objects above them.</summary>
-    public static TheoryData<string> ChangesBetweenFrames => new()
+    /// <summary>A group and a switched-off object under the world; the animator on a holder in the group.</summary>
+    private sealed class Rig
     {
-        "added under the world",
-        "added to an object already there",
-        "switched on",
-        "enabled",
-        "parent switched on",
-        "moved out from under a switched-off parent",
-        "switched off",
-        "disabled",
-        "parent switched off",
-        "moved under a switched-off parent",
-        "removed from the world",
+        public Rig()
+        {
+            Group = Scene.World.AddChild("Group");
+            Off = Scene.World.AddChild("Off");
+            Off.SetActive(false);
+            Holder = Group.AddChild("Holder");
+        }
+
+        public Scene Scene { get; } = new("Main");
+
+        public SceneObject Group { get; }
+
+        public SceneObject Off { get; }
+
+        public SceneObject Holder { get; }
+
+        public Animator Animator { get; } = new(Clips);
+
+        public void Attach(SceneObject to) => to.AddComponent(Animator).Play("Tick");
+    }
+
+    /// <summary>
+    /// Changes made between two frames to an animator, its object or the objects above it: how the
+    /// first frame finds it (none: not added yet) and the change.
+    /// </summary>
+    private static readonly Dictionary<string, (Action<Rig>? Before, Action<Rig> Change, bool StartsLive)> Changes = new()
+    {
+        ["added under the world"] = (null, r => r.Attach(r.Scene.World.AddChild("New")), false),
+        ["added to an object already there"] = (null, r => r.Attach(r.Holder), false),
+        ["switched on"] = (r => r.Holder.SetActive(false), r => r.Holder.SetActive(true), false),
+        ["enabled"] = (r => r.Animator.Enabled = false, r => r.Animator.Enabled = true, false),
+        ["parent switched on"] = (r => r.Group.SetActive(false), r => r.Group.SetActive(true), false),
+        ["moved out from under a switched-off parent"] = (r => r.Holder.SetParent(r.Off), r => r.Holder.SetParent(r.Group), false),
+        ["switched off"] = (_ => { }, r => r.Holder.SetActive(false), true),
+        ["disabled"] = (_ => { }, r => r.Animator.Enabled = false, true),
+        ["parent switched off"] = (_ => { }, r => r.Group.SetActive(false), true),
+        ["moved under a switched-off parent"] = (_ => { }, r => r.Holder.SetParent(r.Off), true),
+        ["removed from the world"] = (_ => { }, r => r.Holder.RemoveFromParent(), true),
     };
+
+    public static TheoryData<string> ChangesBetweenFrames => [.. Changes.Keys];
 
     [Theory]
     [MemberData(nameof(ChangesBetweenFrames))]
     public void TheNextFrameStepsExactlyTheAnimatorsLiveThen(string change)
     {
-        var scene = new Scene("Main");
-        var group = scene.World.AddChild("Group");
-        var off = scene.World.AddChild("Off");
-        off.SetActive(false);
-        var holder = group.AddChild("Holder");
-        var animator = new Animator(Clips);
-        var startsLive = change is "switched off" or "disabled" or "parent switched off" or "moved under a switched-off parent" or "removed from the world";
-        if (change != "added under the world" && change != "added to an object already there")
+        var rig = new Rig();
+        var (before, act, startsLive) = Changes[change];
+        if (before is not null)
         {
-            holder.AddComponent(animator);
-            animator.Play("Tick");
-            if (!startsLive)
-            {
-                switch (change)
-                {
-                    case "switched on":
-                        holder.SetActive(false);
-                        break;
-                    case "enabled":
-                        animator.Enabled = false;
-                        break;
-                    case "parent switched on":
-                        group.SetActive(false);
-                        break;
-                    case "moved out from under a switched-off parent":
-                        holder.SetParent(off);
-                        break;
-                }
-            }
+            rig.Attach(rig.Holder);
+            before(rig);
         }
 
-        scene.Update(0.1f);
-        var before = animator.NormalizedTime;
-        switch (change)
-        {
-            case "added under the world":
-                scene.World.AddChild("New").AddComponent(animator).Play("Tick");
-                break;
-            case "added to an object already there":
-                holder.AddComponent(animator).Play("Tick");
-                break;
-            case "switched on":
-            case "switched off":
-                holder.SetActive(change == "switched on");
-                break;
-            case "enabled":
-            case "disabled":
-                animator.Enabled = change == "enabled";
-                break;
-            case "parent switched on":
-            case "parent switched off":
-                group.SetActive(change == "parent switched on");
-                break;
-            case "moved out from under a switched-off parent":
-                holder.SetParent(group);
-                break;
-            case "moved under a switched-off parent":
-                holder.SetParent(off);
-                break;
-            case "removed from the world":
-                holder.RemoveFromParent();
-                break;
-        }
+        rig.Scene.Update(0.1f);
+        var first = rig.Animator.NormalizedTime;
+        act(rig);
+        var stepped = rig.Animator.NormalizedTime;
+        rig.Scene.Update(0.25f);
 
-        var stepped = animator.NormalizedTime;
-        scene.Update(0.25f);
-
-        Assert.Equal(startsLive ? 0.1f : 0f, before, 5);
-        Assert.Equal(startsLive ? stepped : stepped + 0.25f, animator.NormalizedTime, 5);
+        Assert.Equal(startsLive ? 0.1f : 0f, first, 5);
+        Assert.Equal(startsLive ? stepped : stepped + 0.25f, rig.Animator.NormalizedTime, 5);
     }
 
     [Fact]
