@@ -37,6 +37,7 @@ public sealed class GameApp
     private readonly HttpRequest httpRequest;
     private readonly IClockOffset? clockOffset;
     private readonly CloudGameConfig configServer;
+    private readonly ContrastStyler contrastStyler;
     private IDeveloperScene? developerScene;
     private BattleKeys? keys;
     private Popup? backgroundVeil;
@@ -81,10 +82,11 @@ public sealed class GameApp
         ui = new UIManager(uiStore);
         context.Services.Register(ui);
         context.AudioManager.Init(AudioLibrary.Load(options.AssetsDirectory), new PanelAudioState(ui));
-        PlayerSettings = new SettingsManager(Data, context.AudioManager, context.Extras, context.Numbers);
+        PlayerSettings = new SettingsManager(Data, context.AudioManager, context.Extras, context.Numbers, context.Contrast);
         PlayerSettings.Load();
         PlayerSettings.Apply();
         context.Services.Register(PlayerSettings);
+        contrastStyler = new ContrastStyler(context.Contrast);
         coinsSettings = CoinsSettingsReader.Load(options.AssetsDirectory);
         Wallet = new CoinsManager(context.Resources, coinsSettings.AnimationTime, context.Audio, Data.SaveHard);
         context.Services.Register(Wallet);
@@ -191,6 +193,9 @@ public sealed class GameApp
         {
             ReloadScene();
         }
+
+        // Last, so whatever the frame recoloured (a reloaded scene too) is drawn in the chosen contrast.
+        contrastStyler.Update(Scene);
     }
 
     /// <summary>A tap on the canvas point, as this game.</summary>
@@ -320,6 +325,8 @@ public sealed class GameApp
             // The old battle is not saved again over the cleared records; the first world starts afresh.
             resetRequested = false;
             Data.ResetAllData();
+            Progress.Reload();
+            idleBonus.Reload();
             context.World.TravelTo = null;
             context.World.WorldIndex = 0;
         }

@@ -37,12 +37,14 @@ internal static class RunCommand
         File.WriteAllText(Path.Combine(options.Out, "losses.svg"), HtmlReport.LossChart(runs));
         foreach (var run in runs)
         {
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-8} w{1} seed {2,-3} highest wave {3,3}  first loss {4,4}  losses {5,3}  wave 20 at {6,5} min  wave 50 at {7,5} min",
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-8} w{1} seed {2,-3} highest wave {3,3}  first loss {4,4}  losses {5,3}  wave 20 at {6,5} min  wave 50 at {7,5} min  wave 101 at {8,5} min  wave 120 at {9,5} min  prestiges {10}",
                 run.Bot, run.World + 1, run.Seed, run.HighestWave, run.FirstLossWave?.ToString(CultureInfo.InvariantCulture) ?? "-", run.Losses.Count,
-                run.MinutesTo(20)?.ToString(CultureInfo.InvariantCulture) ?? "-", run.MinutesTo(50)?.ToString(CultureInfo.InvariantCulture) ?? "-"));
+                Or(run.MinutesTo(20)), Or(run.MinutesTo(50)), Or(run.MinutesTo(101)), Or(run.MinutesTo(120)), run.Events.Count(e => e.Kind == "prestige")));
         }
 
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} games, {1:0.0} s; reports in {2}", runs.Length, watch.Elapsed.TotalSeconds, Path.GetFullPath(options.Out)));
         return 0;
     }
+
+    private static string Or(double? minutes) => minutes?.ToString(CultureInfo.InvariantCulture) ?? "-";
 }

@@ -9,7 +9,7 @@ internal sealed record SimOptions
         "crumb-sim [--mode run|lab|soak|waves] [--world N] [--bot passive|greedy|spread|checkin[,...]] [--check-in MIN]\n" +
         "          [--minutes M] [--seeds A-B|A,B,...] [--jobs N] [--out DIR]\n" +
         "  --world is counted from 1 (1 The Kitchen, 2 Snack Station, 3 Jurassic Jungle).\n" +
-        "  lab: every tower kind alone against sparse, dense, fast and boss lanes.\n" +
+        "  lab: every tower kind alone against sparse, dense, fast, boss and slow lanes.\n" +
         "  waves: the world's waves, their health and the fire they need against the wave before.\n" +
         "  soak: one game of the first bot and seed; the managed heap every ten minutes of play.";
 

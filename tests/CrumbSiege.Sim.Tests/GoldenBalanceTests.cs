@@ -11,7 +11,7 @@ namespace CrumbSiege.Sim.Tests;
 /// </summary>
 public sealed class GoldenBalanceTests
 {
-    private const double Minutes = 6;
+    private const double Minutes = 20;
     private const ulong Seed = 1;
 
     [Fact]

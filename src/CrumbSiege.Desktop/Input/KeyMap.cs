@@ -17,6 +17,7 @@ internal static class KeyMap
         Keys.S => GameKey.Sell,
         Keys.Tab => shift ? GameKey.PreviousTower : GameKey.NextTower,
         Keys.M => GameKey.Mute,
+        Keys.W => GameKey.WaveReport,
         Keys.OemQuestion or Keys.F1 => GameKey.KeyList,
         Keys.Escape => GameKey.Back,
         _ => null,

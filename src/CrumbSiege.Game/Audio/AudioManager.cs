@@ -168,6 +168,8 @@ public sealed class AudioManager : IAudioOutput
         return handle;
     }
 
+    public void SetLoopingVolume(int handle, float volume) => loopingSources?.SetVolume(handle, volume);
+
     public void StopLooping(int handle) => loopingSources?.Stop(handle);
 
     public void SetSFXVolume(float decibels) => host.SetGroupLevel(SoundGroup.Effects, decibels);

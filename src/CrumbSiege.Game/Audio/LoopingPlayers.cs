@@ -47,6 +47,15 @@ internal sealed class LoopingPlayers
         return lastHandle;
     }
 
+    /// <summary>Changes the volume of a loop still playing; an unknown handle is ignored.</summary>
+    public void SetVolume(int handle, float volume)
+    {
+        if (playing.TryGetValue(handle, out var loop))
+        {
+            host.SetVolume(loop.Player, volume);
+        }
+    }
+
     /// <summary>Stops the loop, frees its player and counts it out of its effect; an unknown handle is ignored.</summary>
     public void Stop(int handle)
     {

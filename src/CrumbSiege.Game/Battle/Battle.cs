@@ -133,6 +133,7 @@ public sealed partial class Battle
     private void StepSimulation(float realDeltaTime)
     {
         GameDuration += realDeltaTime;
+        parts.Income?.Played(realDeltaTime);
         parts.Statistics.AddTimePlayed(realDeltaTime);
         var dt = realDeltaTime * updateSpeed * DebugSpeedMultiplier;
         if (!parts.Screen.WaveBannerShowing)

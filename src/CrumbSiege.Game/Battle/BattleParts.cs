@@ -11,4 +11,8 @@ public sealed record BattleParts(
     IWaveFlow WaveFlow,
     ITapReader TapReader,
     IBattleStatistics Statistics,
-    IKillPayout Payout);
+    IKillPayout Payout)
+{
+    /// <summary>Counts the play time of each wave for the wave report; none in rigs without one.</summary>
+    public WaveIncomeLedger? Income { get; init; }
+}

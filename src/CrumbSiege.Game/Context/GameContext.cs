@@ -61,6 +61,9 @@ public sealed class GameContext
     /// <summary>How amounts are written: the player's number style.</summary>
     public NumberDisplay Numbers { get; } = new();
 
+    /// <summary>The high-contrast look of panels and health bars, as the player's setting says.</summary>
+    public ContrastMode Contrast { get; } = new();
+
     /// <summary>The simulation's source: decides anything that changes the game.</summary>
     public IRandom Random { get; }
 

@@ -13,6 +13,10 @@ public static class NumberFormatter
     /// <summary>The amount in the current game's number style.</summary>
     public static string Format(ulong n) => Format(n, GameContext.Current.Numbers.Style);
 
+    /// <summary>A running total kept as a fraction (damage), cut to whole units, in the current game's number style.</summary>
+    public static string FormatWhole(double amount) =>
+        Format(amount >= ulong.MaxValue ? ulong.MaxValue : amount > 0d ? (ulong)amount : 0UL);
+
     public static string Format(ulong n, NumberStyle style) => style switch
     {
         NumberStyle.Scientific => Scientific(n),

@@ -13,9 +13,8 @@ public sealed class PlayerProgress
         Streak = new LoginStreakManager(data, secureTime.Now, localTime.LocalZone,
             () => GameConfigManager.Get().GameConfig?.balance.dailyRewards ?? []);
         Achievements = new AchievementManager(data, wallet);
-        Achievements.Load();
         Stats = new StatsManager(data, () => localTime.LocalNow);
-        Stats.Load();
+        Reload();
         Counters = new ProgressCounters(Stats, Achievements);
     }
 
@@ -27,4 +26,11 @@ public sealed class PlayerProgress
 
     /// <summary>Where play is counted into both.</summary>
     public ProgressCounters Counters { get; }
+
+    /// <summary>Reads the achievements and statistics again from their records (fresh where none is saved).</summary>
+    public void Reload()
+    {
+        Achievements.Load();
+        Stats.Load();
+    }
 }

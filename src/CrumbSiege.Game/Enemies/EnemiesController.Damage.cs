@@ -42,6 +42,7 @@ public sealed partial class EnemiesController
             if (enemy.health > 0f)
             {
                 enemy.ShowDamage(critical, ToAmount(total), tower.TowerType);
+                tower.DamageDealt += total > 0f ? Math.Min(total, enemy.health) : 0f;
             }
 
             enemy.health -= total;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Platform;
+using CrumbSiege.Game.Settings;
 
 namespace CrumbSiege.Game.Enemies;
 
@@ -26,6 +27,9 @@ public sealed class EnemyBuilder
 
     /// <summary>Where the walk's step sounds go; none are heard without it.</summary>
     public IAudioOutput? StepSounds { get; init; }
+
+    /// <summary>The game's high-contrast switch the health bars follow.</summary>
+    public ContrastMode? Contrast { get; init; }
 
     public Enemy Build(EnemyTemplate template)
     {
@@ -55,9 +59,10 @@ public sealed class EnemyBuilder
         var barWidth = template.IsBoss ? 0.9f : 0.5f;
         var bar = root.AddChild("HealthBar");
         bar.LocalPosition = new Vector3(0f, h + 0.06f, 0f);
-        var back = bar.AddChild("Back").AddComponent(BarSprite("enemies/health_bar_back", barWidth, 0));
-        var fill = bar.AddChild("Fill").AddComponent(BarSprite("enemies/health_bar_fill", barWidth, 1));
-        bar.AddComponent(new EnemyHealthBar(back, fill));
+        var back = bar.AddChild("Back").AddComponent(BarSprite(EnemyHealthBar.BackSprite, barWidth, 0));
+        var fill = bar.AddChild("Fill").AddComponent(BarSprite(EnemyHealthBar.FillSprite, barWidth, 1));
+        var notches = bar.AddChild("Notches").AddComponent(BarSprite(EnemyHealthBar.NotchesSprite, barWidth, 2));
+        bar.AddComponent(new EnemyHealthBar(back, fill, notches, Contrast));
         bar.SetActive(false);
 
         root.AddChild("DamageTextLocation").LocalPosition = new Vector3(0f, h + 0.2f, 0f);

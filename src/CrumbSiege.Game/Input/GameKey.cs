@@ -21,5 +21,6 @@ public enum GameKey
     PreviousTower,
     Mute,
     KeyList,
+    WaveReport,
     Back,
 }

@@ -42,6 +42,7 @@ public sealed class GameProgressDataV3 : IRepairableRecord
             }
 
             tower.charge_time = repairs.Seconds(tower.charge_time, "tower charge_time");
+            tower.damage = repairs.Amount(tower.damage, "tower damage");
         }
     }
 
@@ -61,5 +62,8 @@ public sealed class GameProgressDataV3 : IRepairableRecord
 
         /// <summary>Supercharge time left, seconds.</summary>
         public float charge_time;
+
+        /// <summary>Health the tower's hits took from enemies; older saves have none and start at 0.</summary>
+        public double damage;
     }
 }

@@ -39,6 +39,18 @@ internal sealed class RecordRepairs
         return 0f;
     }
 
+    /// <summary>A running total: finite and not negative, otherwise 0.</summary>
+    public double Amount(double value, string field)
+    {
+        if (double.IsFinite(value) && value >= 0d)
+        {
+            return value;
+        }
+
+        Note(field + " " + value.ToString(CultureInfo.InvariantCulture) + " set to 0");
+        return 0d;
+    }
+
     /// <summary>The entries that are present and pass the check, in their order; the others are noted.</summary>
     public List<T> Keep<T>(List<T> items, Func<T, bool> isValid, string what)
         where T : class

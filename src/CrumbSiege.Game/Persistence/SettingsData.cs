@@ -16,4 +16,7 @@ public sealed class SettingsData
 
     /// <summary>The battle pauses while the window is in the background; off, it runs on like an idle game.</summary>
     public bool pauseInBackground = true;
+
+    /// <summary>Dark solid panels, bright text, outlined health bars; absent in older files, which read as off.</summary>
+    public bool highContrastMode;
 }

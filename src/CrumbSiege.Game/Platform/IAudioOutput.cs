@@ -11,6 +11,11 @@ public interface IAudioOutput
     /// </summary>
     int PlayLooping(string name) => 0;
 
+    /// <summary>Sets the volume (0..1) of a looping sound playing by its handle; 0 or an unknown handle is ignored.</summary>
+    void SetLoopingVolume(int handle, float volume)
+    {
+    }
+
     /// <summary>Stops a looping sound by its handle; 0 or an unknown handle is ignored.</summary>
     void StopLooping(int handle)
     {

@@ -6,4 +6,5 @@ public enum SettingType
     SoundSetting = 1,
     GraphicsSetting = 2,
     SixtyFPSSetting = 3,
+    HighContrastSetting = 4,
 }

@@ -6,8 +6,8 @@ using CrumbSiege.Game.Persistence;
 namespace CrumbSiege.Game.Settings;
 
 /// <summary>
-/// The player's four switches (music, sound effects, graphics quality, 60 frames per second),
-/// all on until turned off. Saved whole at every toggle and applied to the audio levels and the
+/// The player's switches: music, sound effects, graphics quality and 60 frames per second, all on
+/// until turned off, and high contrast, off until turned on. Saved whole at every toggle and applied to the audio levels and the
 /// frame rate; lives as long as the game.
 /// </summary>
 public sealed class SettingsManager
@@ -22,14 +22,17 @@ public sealed class SettingsManager
     private readonly AudioManager audio;
     private readonly CosmeticExtras extras;
     private readonly NumberDisplay numbers;
+    private readonly ContrastMode contrast;
 
     /// <param name="numbers">The game's number style the setting drives; a private one when none is given.</param>
-    public SettingsManager(PersistentDataManager? storage, AudioManager audio, CosmeticExtras extras, NumberDisplay? numbers = null)
+    /// <param name="contrast">The game's high-contrast switch the setting drives; a private one when none is given.</param>
+    public SettingsManager(PersistentDataManager? storage, AudioManager audio, CosmeticExtras extras, NumberDisplay? numbers = null, ContrastMode? contrast = null)
     {
         this.storage = storage;
         this.audio = audio;
         this.extras = extras;
         this.numbers = numbers ?? new NumberDisplay();
+        this.contrast = contrast ?? new ContrastMode();
     }
 
     public bool MusicMode { get; private set; } = true;
@@ -40,6 +43,9 @@ public sealed class SettingsManager
     public bool GraphicsMode { get; private set; } = true;
 
     public bool SixtyFPSMode { get; private set; } = true;
+
+    /// <summary>Solid dark panels with bright text and outlined, notched health bars; off by default.</summary>
+    public bool HighContrastMode { get; private set; }
 
     public int TargetFrameRate => SixtyFPSMode ? 60 : 30;
 
@@ -55,6 +61,7 @@ public sealed class SettingsManager
         SettingType.SoundSetting => SoundMode,
         SettingType.GraphicsSetting => GraphicsMode,
         SettingType.SixtyFPSSetting => SixtyFPSMode,
+        SettingType.HighContrastSetting => HighContrastMode,
         _ => false,
     };
 
@@ -72,6 +79,7 @@ public sealed class SettingsManager
         SixtyFPSMode = data.sixtyFPSMode;
         NumberStyle = Enum.IsDefined((NumberStyle)data.numberStyle) ? (NumberStyle)data.numberStyle : NumberStyle.Letters;
         PauseInBackground = data.pauseInBackground;
+        HighContrastMode = data.highContrastMode;
     }
 
     public void Save() => storage?.SaveSettings(new SettingsData
@@ -82,6 +90,7 @@ public sealed class SettingsManager
         sixtyFPSMode = SixtyFPSMode,
         numberStyle = (int)NumberStyle,
         pauseInBackground = PauseInBackground,
+        highContrastMode = HighContrastMode,
     });
 
     public void TogglePauseInBackground()
@@ -121,6 +130,9 @@ public sealed class SettingsManager
             case SettingType.SixtyFPSSetting:
                 SixtyFPSMode = !SixtyFPSMode;
                 break;
+            case SettingType.HighContrastSetting:
+                HighContrastMode = !HighContrastMode;
+                break;
             default:
                 Log.Info(UnknownSettingMessage);
                 return;
@@ -131,12 +143,13 @@ public sealed class SettingsManager
         Log.Info("Setting " + type + " " + (Get(type) ? "on" : "off") + ".");
     }
 
-    /// <summary>Effects at 0 dB or silent, music at its level or silent, the decorative extras as the graphics say.</summary>
+    /// <summary>Effects at 0 dB or silent, music at its level or silent, the decorative extras as the graphics say, the contrast as chosen.</summary>
     public void Apply()
     {
         audio.SetSoundOn(SoundMode);
         audio.SetMusicOn(MusicMode);
         extras.On = GraphicsMode;
         numbers.Style = NumberStyle;
+        contrast.On = HighContrastMode;
     }
 }

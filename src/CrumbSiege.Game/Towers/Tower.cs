@@ -57,6 +57,9 @@ public class Tower
     /// <summary>Enemies this tower has killed.</summary>
     public int KillCount { get; set; }
 
+    /// <summary>Health this tower's hits took from enemies; a hit counts no more than the health it found.</summary>
+    public double DamageDealt { get; set; }
+
     /// <summary>Soft currency invested: the build price and every upgrade paid; what it sells for.</summary>
     public ulong TotalCost { get; set; }
 

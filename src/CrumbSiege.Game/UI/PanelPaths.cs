@@ -36,6 +36,7 @@ public static class PanelPaths
         "PauseVeil",
         "KeyList",
         "SnapshotsPanel",
+        "WaveReport",
         null,
     ];
 

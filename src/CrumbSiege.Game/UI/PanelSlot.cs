@@ -29,5 +29,6 @@ public enum PanelSlot
     PauseVeil,
     KeyList,
     SnapshotsPanel,
+    WaveReport,
     ChestOpening,
 }

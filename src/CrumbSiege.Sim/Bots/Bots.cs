@@ -7,7 +7,7 @@ namespace CrumbSiege.Sim.Bots;
 /// <summary>The bots by name, as the command line names them.</summary>
 internal static class Bots
 {
-    public static readonly string[] Names = ["passive", "greedy", "spread", "checkin"];
+    public static readonly string[] Names = ["passive", "greedy", "spread", "checkin", "meta", "tourist"];
 
     /// <param name="checkInMinutes">For "checkin": minutes between two visits.</param>
     public static IBot Create(string name, float checkInMinutes) => name switch
@@ -16,6 +16,8 @@ internal static class Bots
         "greedy" => new SpendingBot(Greedy, Saves: false, LookEvery: 2f),
         "spread" => new SpendingBot(Spread, Saves: true, LookEvery: 2f),
         "checkin" => new SpendingBot(Greedy, Saves: false, LookEvery: checkInMinutes * 60f),
+        "meta" => new MetaBot(Greedy, tours: false),
+        "tourist" => new MetaBot(Greedy, tours: true),
         _ => throw new ArgumentException("unknown bot \"" + name + "\"; one of " + string.Join(", ", Names)),
     };
 

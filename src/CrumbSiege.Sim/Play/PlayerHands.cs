@@ -2,6 +2,7 @@ using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Towers;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.BattleUi;
+using CrumbSiege.Game.UI.Streak;
 using CrumbSiege.Game.UI.TowerPanels;
 
 namespace CrumbSiege.Sim.Play;
@@ -19,6 +20,9 @@ internal sealed class PlayerHands(SimTable table)
 
     /// <summary>Called with the kind and price of every tower built and every upgrade bought.</summary>
     public Action<TowerType, ulong, bool>? Bought { get; set; }
+
+    /// <summary>Called with the kind ("prestige" or "travel"), the world and the wave left, of every such move made.</summary>
+    public Action<string, int, int>? Event { get; set; }
 
     /// <summary>Free spots that can take a tower now.</summary>
     public IEnumerable<TowerSpot> FreeSpots() =>
@@ -117,13 +121,14 @@ internal sealed class PlayerHands(SimTable table)
         return answered;
     }
 
-    /// <summary>Taps on through the panels that wait for a tap: a wave's reward, the rating request, the special event.</summary>
+    /// <summary>Taps on through the panels that wait for a tap: a wave's reward, the rating request, the special event, the day's streak.</summary>
     public void AnswerPanels()
     {
         for (var i = 0; i < 4; i++)
         {
             var button = table.FindActive(RewardPopup.ContinueButtonName)
                 ?? table.FindActive(SpecialEventPanel.OkButtonName)
+                ?? table.FindActive(LoginStreakPopup.CollectButtonName)
                 ?? (table.FindActive(PopupLayer.NameFor(PanelSlot.RatingsPopup)) is { } ratings ? SimTable.FindActive(ratings, PanelBuilder.CloseButtonName) : null);
             if (button is null || !table.TapByName(button.PathName))
             {

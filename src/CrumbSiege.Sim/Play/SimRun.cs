@@ -20,7 +20,7 @@ internal sealed class SimRun : IDisposable
         table = new SimTable(world, seed);
         bot = Bots.Bots.Create(botName, checkInMinutes);
         recorder = new RunRecorder(table, report);
-        hands = new PlayerHands(table) { Bought = recorder.OnBought };
+        hands = new PlayerHands(table) { Bought = recorder.OnBought, Event = recorder.OnEvent };
     }
 
     public double Time => table.Time;

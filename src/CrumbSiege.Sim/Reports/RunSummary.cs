@@ -33,6 +33,16 @@ internal static class RunSummary
         }
 
         text.Append("standing: ").Append(string.Join(", ", run.FinalTowers)).Append('\n');
+        text.Append(CultureInfo.InvariantCulture, $"hard earned {run.HardEarned}, spent {run.HardSpent}; cupcakes earned {run.CupcakesEarned}\n");
+        foreach (var e in run.Events)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"{e.Kind} at {e.Seconds:0.0} s from wave {e.Wave}, world {e.World + 1}\n");
+        }
+
+        foreach (var card in run.Cards)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"card {card.Card}: {card.Count} copies, level {card.Level}\n");
+        }
         return text.ToString();
     }
 }

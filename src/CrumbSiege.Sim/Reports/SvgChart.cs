@@ -70,7 +70,7 @@ internal sealed class SvgChart(string title, string xLabel, string yLabel)
             }
             else if (points.Count > 0)
             {
-                svg.Append(CultureInfo.InvariantCulture, $"<polyline fill=\"none\" stroke=\"{colour}\" stroke-width=\"1.8\" points=\"{string.Join(" ", points.Select(p => X(p.X) + "," + Y(p.Y)))}\"/>");
+                svg.Append(CultureInfo.InvariantCulture, $"<polyline fill=\"none\" stroke=\"{colour}\" stroke-width=\"1.8\" points=\"{string.Join(" ", Corners(points).Select(p => X(p.X) + "," + Y(p.Y)))}\"/>");
             }
 
         }
@@ -84,6 +84,18 @@ internal sealed class SvgChart(string title, string xLabel, string yLabel)
 
         svg.Append("</svg>");
         return svg.ToString();
+    }
+
+    /// <summary>The points where a line turns: inside a level stretch only its ends are drawn, which looks the same and keeps long runs small.</summary>
+    private static IEnumerable<(double X, double Y)> Corners(IReadOnlyList<(double X, double Y)> points)
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (i == 0 || i == points.Count - 1 || points[i].Y != points[i - 1].Y || points[i].Y != points[i + 1].Y)
+            {
+                yield return points[i];
+            }
+        }
     }
 
     /// <summary>A round upper bound for an axis: 1, 2 or 5 times a power of ten.</summary>

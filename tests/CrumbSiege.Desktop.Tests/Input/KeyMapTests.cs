@@ -18,6 +18,7 @@ public sealed class KeyMapTests
     [InlineData(Keys.Tab, false, GameKey.NextTower)]
     [InlineData(Keys.Tab, true, GameKey.PreviousTower)]
     [InlineData(Keys.M, false, GameKey.Mute)]
+    [InlineData(Keys.W, false, GameKey.WaveReport)]
     [InlineData(Keys.OemQuestion, true, GameKey.KeyList)]
     [InlineData(Keys.F1, false, GameKey.KeyList)]
     [InlineData(Keys.Escape, false, GameKey.Back)]

@@ -30,6 +30,23 @@ public class AudioLoopsTests
     }
 
     [Fact]
+    public void LoopVolumeChangesOnlyItsOwnPlayerWhileItPlays()
+    {
+        var first = Audio.PlayLooping("Hum");
+        var second = Audio.PlayLooping("Hum");
+        var firstPlayer = rig.Players.Plays[0].Player;
+        var secondPlayer = rig.Players.Plays[1].Player;
+
+        Audio.SetLoopingVolume(first, 0.25f);
+        Audio.StopLooping(second);
+        Audio.SetLoopingVolume(second, 0.9f);
+        Audio.SetLoopingVolume(0, 0.9f);
+
+        Assert.Equal(0.25f, rig.Players.VolumeOf(firstPlayer));
+        Assert.Equal(0.6f, rig.Players.VolumeOf(secondPlayer));
+    }
+
+    [Fact]
     public void LoopPitchIsCentredOnOne()
     {
         var pitches = new List<float>();

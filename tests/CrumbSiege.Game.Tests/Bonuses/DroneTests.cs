@@ -87,6 +87,7 @@ public sealed class DroneTests : IDisposable
 
         rig.Random.Enqueue(0.9f, 0.1f, 1f);
         rig.TapDrone();
+        Assert.Equal(DroneEvent.FallingFlightVolume, rig.Popups.Audio.LoopVolumes[DroneEvent.FlyingSound]);
         rig.TapDrone();
         rig.Run(0.8f);
         rig.TapDrone();

@@ -122,6 +122,7 @@ public sealed class FastForwardTests : IDisposable
         Assert.Equal(usable ? 1 : 0, skips);
         Assert.Equal(hard, coins.hardCoins);
         Assert.Equal("8", popup.SkipWavesText);
+        Assert.Equal(!usable, popup.SkipPrice.StrikeShown);
         rig.Run(0.5f);
     }
 

@@ -135,6 +135,22 @@ public sealed class IdleBonusTests : IDisposable
     /// <summary>A wave of 60 s paying 1000 at index 0 only.</summary>
     private static Wave? TenMinuteWave(int worldIndex, int waveIndex) => waveIndex == 0 ? new Wave(1, 60f, 10, 1000) : null;
 
+    [Fact]
+    public void After_the_records_are_cleared_a_reloaded_manager_saves_no_start_of_before()
+    {
+        var data = Store();
+        var idle = new IdleBonusManager(data, world, time.LocalZone, TenMinuteWave);
+        idle.SaveCounter(1, Left);
+        data.ResetAllData();
+
+        idle.Reload();
+        idle.SaveCounter(0, Left);
+        data.Flush();
+
+        Assert.Null(idle.FindWorldData(1));
+        Assert.Equal([0], new PersistentDataManager(folder.Path).LoadIdleBonusData()!.worlds.Select(w => w.world_index));
+    }
+
     private IdleBonusManager LeftAt(DateTime utc)
     {
         var idle = new IdleBonusManager(Store(), world, time.LocalZone, TenMinuteWave);

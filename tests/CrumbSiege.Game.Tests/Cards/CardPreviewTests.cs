@@ -2,6 +2,7 @@ using CrumbSiege.Game.Cards;
 using CrumbSiege.Game.Config;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.UI.CardPanels;
+using CrumbSiege.Game.UI;
 
 namespace CrumbSiege.Game.Tests.Cards;
 
@@ -59,6 +60,7 @@ public sealed class CardPreviewTests
 
         Assert.True(preview.UpgradeShown);
         Assert.False(preview.UpgradeUsable);
+        Assert.Equal((true, true), (preview.UpgradePrice.StrikeShown, preview.UpgradePrice.ShortMarkShown));
         Assert.False(preview.Face.BadgeShown);
         preview.UiEvent_Upgrade();
         Assert.Equal(1, rig.Cards.GetCardLevel(Range));

@@ -44,6 +44,7 @@ public sealed class CardsPanelTests
         Assert.True(face.BadgeShown);
         Assert.True(row.Faces[(int)EnemyPropertyType.Health].Covered);
         Assert.Equal(CardArt.Cover, row.Faces[(int)EnemyPropertyType.Health].FrameSprite);
+        Assert.Equal((false, true), (face.LockedShown, row.Faces[(int)EnemyPropertyType.Health].LockedShown));
         Assert.Equal("LVL 5: All away income +3%", row.Level5Text);
         Assert.False(row.checkTop5);
     }

@@ -3,6 +3,7 @@ using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.Time;
 using CrumbSiege.Game.UI.Shop;
+using CrumbSiege.Game.UI;
 
 namespace CrumbSiege.Game.Tests.Cards;
 
@@ -42,6 +43,7 @@ public sealed class ShopPanelTests
         Assert.Empty(rig.Cards.Cards);
         Assert.False(rig.Panels.ChestOpening.IsVisible());
         Assert.False(rig.Panels.Shop.ButtonUsable(ChestType.Medium));
+        Assert.Equal((PriceState.Short, true), (rig.Panels.Shop.Price(ChestType.Medium).State, rig.Panels.Shop.Price(ChestType.Medium).StrikeShown));
     }
 
     [Fact]

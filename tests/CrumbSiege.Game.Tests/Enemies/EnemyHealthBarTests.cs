@@ -29,7 +29,8 @@ public sealed class EnemyHealthBarTests
         var bar = new SceneObject("HealthBar");
         var back = bar.AddChild("Back").AddComponent(new Sprite("back", 0.1f));
         var front = bar.AddChild("Fill").AddComponent(new Sprite("fill", 0.1f));
-        var health = bar.AddComponent(new EnemyHealthBar(back, front));
+        var notches = bar.AddChild("Notches").AddComponent(new Sprite("notches", 0.1f));
+        var health = bar.AddComponent(new EnemyHealthBar(back, front, notches));
         bar.SetActive(false);
 
         foreach (var (fraction, hidden) in frames)

@@ -132,6 +132,7 @@ public sealed class BattleKeysTests : IDisposable
     [InlineData(GameKey.Build)]
     [InlineData(GameKey.Card1)]
     [InlineData(GameKey.NextTower)]
+    [InlineData(GameKey.WaveReport)]
     public void Under_an_open_panel_the_keys_reach_nothing_a_finger_could_not(GameKey key)
     {
         BuildOnSpots(1);

@@ -115,6 +115,7 @@ public sealed class DailyReturnTests : IDisposable
         Assert.True(panel.IsVisible());
         var row = panel.Rows.Single(r => r.Root.Name == "Bronze_Opener");
         Assert.True(row.ClaimEnabled);
+        Assert.False(row.LockedShown);
         Assert.Equal("Complete!", row.DescriptionText);
         var hard = rig.App.Context.Resources.Hard;
 
@@ -123,6 +124,7 @@ public sealed class DailyReturnTests : IDisposable
 
         Assert.Equal(hard + 13, rig.App.Context.Resources.Hard);
         Assert.False(row.ClaimEnabled);
+        Assert.True(row.LockedShown);
         Assert.Equal("Open 3 more Chests", row.DescriptionText);
         Assert.False(achievements.AnyUnlocked);
     }

@@ -51,6 +51,11 @@ public sealed class DamagedFileTests : IDisposable
                 var tower = Assert.Single(m.LoadGameProgress(0)!.towers);
                 Assert.Equal((TowerType.Catapult, 1, 1, 0, 1, 0f), (tower.type, tower.level, tower.spot_id, tower.kills, tower.target_mode, tower.charge_time));
             }),
+        ["negative and endless tower damage"] = new(
+            "world_0_game_progress",
+            "{\"version\": 3, \"towers\": [{\"type\": 0, \"level\": 1, \"spot_id\": 0, \"damage\": -4},"
+            + " {\"type\": 1, \"level\": 1, \"spot_id\": 1, \"damage\": \"Infinity\"}, {\"type\": 2, \"level\": 1, \"spot_id\": 2, \"damage\": 12.5}]}",
+            m => Assert.Equal([0d, 0d, 12.5d], m.LoadGameProgress(0)!.towers.Select(t => t.damage))),
         ["an endless fast-forward timer"] = new(
             "fast_forward",
             "{\"version\": 1, \"fastForwardTimer\": \"Infinity\", \"fastForwardMode\": true}",

@@ -72,7 +72,7 @@ internal static class SampleRecords
                 new() { cardCategory = 2, itemType = (int)WorldType.World3, itemPropertyType = (int)WorldPropertyType.TossUp, count = 91, level = 10 },
             ],
         }),
-        [nameof(SettingsData)] = RecordCase.Of(new SettingsData { musicMode = false, soundMode = false, graphicsMode = false, sixtyFPSMode = false, numberStyle = 1, pauseInBackground = false }),
+        [nameof(SettingsData)] = RecordCase.Of(new SettingsData { musicMode = false, soundMode = false, graphicsMode = false, sixtyFPSMode = false, numberStyle = 1, pauseInBackground = false, highContrastMode = true }),
         [nameof(EventTimerData)] = RecordCase.Of(new EventTimerData { smallLootBoxClaimTimestamp = 1700000000 }),
         [nameof(SpecialEventData)] = RecordCase.Of(new SpecialEventData
         {

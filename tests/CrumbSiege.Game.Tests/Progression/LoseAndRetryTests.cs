@@ -2,6 +2,7 @@ using CrumbSiege.Game.BattleCore;
 using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Tests.Support;
 using CrumbSiege.Game.UI.BattleUi;
+using CrumbSiege.Game.UI;
 
 namespace CrumbSiege.Game.Tests.Progression;
 
@@ -121,6 +122,7 @@ public class LoseAndRetryTests
         rig.Settle();
 
         Assert.False(rig.TryAgain.HardRetryUsable);
+        Assert.Equal(PriceState.Short, rig.TryAgain.CostTag.State);
         Assert.Equal((24ul, attempt, true, false), (rig.Resources.Hard, rig.Battle.retryWaveAttemp, rig.TryAgain.IsVisible(), rig.Displays.Rewind.IsPlaying));
     }
 

@@ -33,6 +33,7 @@ public sealed class ProtectPanelTests
         Assert.Equal(usable, rig.Panel.BuyButtonUsable);
         var sprite = rig.Scene.Find(RecipeRig.BuyPath)!.GetComponent<Sprite>()!.SpriteId;
         Assert.Equal(usable ? "ui/button_green" : ProtectPanel.DisabledButtonSprite, sprite);
+        Assert.Equal(hard < 2UL, rig.Scene.Find(RecipeRig.BuyPath + "/" + PanelBuilder.LabelName + "/" + PriceTag.StrikeName)!.ActiveSelf);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using CrumbSiege.Game.Audio;
+using CrumbSiege.Game.Economy;
 using CrumbSiege.Game.Engine;
 using CrumbSiege.Game.Persistence;
 using CrumbSiege.Game.Platform;
@@ -13,6 +14,7 @@ public sealed class SettingsManagerTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("crumb-settings-").FullName;
     private readonly FakeSoundPlayers players = new();
     private readonly CosmeticExtras extras = new();
+    private readonly ContrastMode contrast = new();
     private PersistentDataManager? data;
 
     private string FilePath => Path.Combine(folder, SettingsManager.DataFilename);
@@ -24,11 +26,12 @@ public sealed class SettingsManagerTests : IDisposable
     }
 
     [Fact]
-    public void WithoutARecordEverySettingIsOn()
+    public void WithoutARecordEverySettingIsOnButHighContrast()
     {
         var settings = Load();
 
-        Assert.All(Enum.GetValues<SettingType>(), t => Assert.True(settings.Get(t)));
+        Assert.All(Enum.GetValues<SettingType>(), t => Assert.Equal(OnByDefault(t), settings.Get(t)));
+        Assert.False(contrast.On);
         Assert.Equal(60, settings.TargetFrameRate);
         Assert.Equal(0f, players.GroupLevels[(int)SoundGroup.Effects]);
         Assert.Equal(AudioManager.MusicVolumeMax, players.GroupLevels[(int)SoundGroup.Music]);
@@ -40,12 +43,41 @@ public sealed class SettingsManagerTests : IDisposable
     [InlineData(SettingType.SoundSetting)]
     [InlineData(SettingType.GraphicsSetting)]
     [InlineData(SettingType.SixtyFPSSetting)]
+    [InlineData(SettingType.HighContrastSetting)]
     public void ToggleIsSavedAndSurvivesARestart(SettingType type)
     {
         Load().ToggleSetting(type);
 
         var again = Load();
-        Assert.All(Enum.GetValues<SettingType>(), t => Assert.Equal(t != type, again.Get(t)));
+        Assert.All(Enum.GetValues<SettingType>(), t => Assert.Equal(OnByDefault(t) != (t == type), again.Get(t)));
+    }
+
+    [Fact]
+    public void HighContrastIsAppliedAtTheToggleAndSavedInTheRecord()
+    {
+        var settings = Load();
+
+        settings.ToggleSetting(SettingType.HighContrastSetting);
+        Assert.True(contrast.On);
+        data!.Flush();
+        Assert.True(new PersistentDataManager(folder).LoadSettings()!.highContrastMode);
+
+        settings.ToggleSetting(SettingType.HighContrastSetting);
+        Assert.False(contrast.On);
+    }
+
+    [Fact]
+    public void ARecordFromBeforeHighContrastLoadsWithItOffAndKeepsTheRest()
+    {
+        File.WriteAllText(FilePath, """{"version":1,"musicMode":false,"soundMode":true,"graphicsMode":false,"sixtyFPSMode":true,"numberStyle":2,"pauseInBackground":false}""");
+        contrast.On = true;
+
+        var settings = Load();
+
+        Assert.False(settings.HighContrastMode);
+        Assert.False(contrast.On);
+        Assert.Equal((false, true, false, true, NumberStyle.Digits, false),
+            (settings.MusicMode, settings.SoundMode, settings.GraphicsMode, settings.SixtyFPSMode, settings.NumberStyle, settings.PauseInBackground));
     }
 
     [Theory]
@@ -107,6 +139,8 @@ public sealed class SettingsManagerTests : IDisposable
         Assert.Equal((music, sound, false, true), (saved.musicMode, saved.soundMode, saved.graphicsMode, saved.sixtyFPSMode));
     }
 
+    private static bool OnByDefault(SettingType type) => type != SettingType.HighContrastSetting;
+
     // Saves are written in the background: what the last run saved is on disk before a new one reads it.
     private SettingsManager Load()
     {
@@ -114,7 +148,7 @@ public sealed class SettingsManagerTests : IDisposable
         data = new PersistentDataManager(folder);
         var audio = new AudioManager(players, new FrameClock(), new SeededRandom(1));
         audio.Init(AudioLibrary.Empty, null);
-        var settings = new SettingsManager(data, audio, extras);
+        var settings = new SettingsManager(data, audio, extras, contrast: contrast);
         settings.Load();
         settings.Apply();
         return settings;

@@ -6,6 +6,7 @@ using CrumbSiege.Game.Platform;
 using CrumbSiege.Game.Settings;
 using CrumbSiege.Game.Tests.Audio;
 using CrumbSiege.Game.Tests.Setup;
+using CrumbSiege.Game.Tests.UI;
 using CrumbSiege.Game.UI;
 using CrumbSiege.Game.UI.Settings;
 
@@ -34,12 +35,20 @@ public sealed class SettingsPanelTests : IDisposable
         OpenFromTheGear();
 
         Assert.True(SettingsPanel.IsVisible());
-        Assert.Equal(["ON", "ON", "ULTRA", "ON"], Enum.GetValues<SettingType>().Select(SettingsPanel.Label));
+        Assert.Equal(["ON", "ON", "ULTRA", "ON", "OFF"], Enum.GetValues<SettingType>().Select(SettingsPanel.Label));
         Assert.Equal("v" + AppVersion.VersionName, Text(SettingsPanel.VersionName));
 
         rig.App.Back();
         rig.Run(0.5f);
         Assert.False(SettingsPanel.IsVisible());
+    }
+
+    [Fact]
+    public void Every_row_button_and_the_version_lie_within_the_panel()
+    {
+        OpenFromTheGear();
+
+        Assert.Empty(PanelFitTests.PartsOutside(SettingsPanel));
     }
 
     [Theory]

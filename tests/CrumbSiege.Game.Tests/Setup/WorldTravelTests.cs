@@ -36,8 +36,10 @@ public sealed class WorldTravelTests : IDisposable
         rig.App.Arrow(1);
         rig.Run(0.5f);
         Assert.Equal(("2. Snack Station", true, true, 1f), (Map.WorldName, Map.BuyPanelShown, Map.UnlockUsable, Map.KeyIconAlpha));
+        Assert.Equal((false, true), (LockedLook.IsShown(Map.Pager.PageObject(0)), LockedLook.IsShown(Map.Pager.PageObject(1))));
         Tap(WorldSelect.UnlockButtonName);
         Assert.Equal((false, true, "x 0"), (Map.BuyPanelShown, Map.TravelShown, Map.KeyCountText));
+        Assert.False(LockedLook.IsShown(Map.Pager.PageObject(1)));
         Assert.Equal(1, rig.Session.Worlds.Manager.GetTotalKeys());
 
         var kitchen = Snapshot();

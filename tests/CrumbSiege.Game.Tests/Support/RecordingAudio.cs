@@ -37,6 +37,17 @@ internal sealed class RecordingAudio : IAudioOutput, IDisposable
         return nextHandle;
     }
 
+    /// <summary>The volume last set on each looping sound by its name.</summary>
+    public Dictionary<string, float> LoopVolumes { get; } = [];
+
+    public void SetLoopingVolume(int handle, float volume)
+    {
+        if (loops.TryGetValue(handle, out var name))
+        {
+            LoopVolumes[name] = volume;
+        }
+    }
+
     public void StopLooping(int handle) => loops.Remove(handle);
 
     public void Dispose() => GameAudio.Output = previous;

@@ -91,7 +91,10 @@ public sealed class DebugPanelTests : IDisposable
         var app = StartWithPanelOpen();
         Tap(app, DebugPanel.AddHardName);
         Tap(app, DebugPanel.WavePlusTenName);
+        app.Progress.Counters.CountKill();
+        app.Progress.Counters.Save();
         RunFrames(app, 5);
+        Assert.Equal(1, app.Progress.Stats.GetStat(StatType.EnemiesKilled));
         OpenPanel(app);
         var data = new PersistentDataManager(folder.Path);
         Assert.Equal(100ul, data.LoadHard());
@@ -105,6 +108,10 @@ public sealed class DebugPanelTests : IDisposable
         RunFrames(app, 5);
 
         Assert.Equal((0ul, 1), (app.Context.Resources.Hard, app.Battle!.Progression.GetCurrentWave()));
+        Assert.Equal((0, 0), (app.Progress.Stats.GetStat(StatType.EnemiesKilled), app.Progress.Achievements.Find("Bronze Killer")!.CurrentProgression));
+        app.Progress.Counters.Save();
+        app.Data.Flush();
+        Assert.DoesNotContain(new PersistentDataManager(folder.Path).LoadStats()!.statistics, s => s.type == StatType.EnemiesKilled && s.currentProgression != 0);
         Assert.Equal(0ul, new PersistentDataManager(folder.Path).LoadHard());
         Assert.NotEqual(10, new PersistentDataManager(folder.Path).LoadGameProgress(0)?.wave);
     }

@@ -41,7 +41,7 @@ public class UIManagerInitTests
         Assert.StartsWith(UIManager.MissingPanelsMessage + "NewBuyTower, UpgradeSellTowerPleceholderBottom/UpgradeSellTower, LoseGame,", warning, StringComparison.Ordinal);
         Assert.Contains(", ShopPanel,", warning, StringComparison.Ordinal);
         Assert.DoesNotContain("SettingsPanel", warning, StringComparison.Ordinal);
-        Assert.EndsWith(", InfoPopup, PauseVeil, KeyList, SnapshotsPanel", warning, StringComparison.Ordinal);
+        Assert.EndsWith(", InfoPopup, PauseVeil, KeyList, SnapshotsPanel, WaveReport", warning, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -27,6 +27,9 @@ public sealed class DroneEvent : IDroneSpawner
     public const float SpecialDroneChance = 0.5f;
     public const int MinNumChestsOpenedBeforeSpecialDrone = 4;
     public const string FlyingSound = "DroneFlyingAdvanced";
+
+    /// <summary>The flight's volume once the drone is hit and falls.</summary>
+    public const float FallingFlightVolume = 0.5f;
     public const string CrashSound = "DroneCrash";
     public const string ToggleSound = "ButtonToggle";
     public const string RewardPopupSound = "RewardPopup";
@@ -163,6 +166,7 @@ public sealed class DroneEvent : IDroneSpawner
         drone.PlayCrash();
         parts.Audio.PlaySound(ToggleSound);
         parts.Audio.PlaySound(CrashSound, highPriority: true);
+        parts.Audio.SetLoopingVolume(loopingSource, FallingFlightVolume);
     }
 
     private void DroneTouchedGround()

@@ -34,6 +34,9 @@ public sealed class WaveProgression : IWaveFlow
         loseFlow = new LoseFlow(this, parts);
     }
 
+    /// <summary>A wave was set (next, skipped to, rolled back to or restored), with its wave number.</summary>
+    public event Action<int>? WaveSet;
+
     /// <summary>The chance of jumping over the next wave; the world's TossUp card while owned, plus the passive boost.</summary>
     internal Func<float> SkipChance { get; set; } = CardSkipChance;
 
@@ -75,6 +78,7 @@ public sealed class WaveProgression : IWaveFlow
         var bar = parts.Displays.Progress;
         bar.SetWave(waveIndex + 1, GetHighestWaveIndex() + 1);
         bar.SetProgress(0f);
+        WaveSet?.Invoke(waveIndex + 1);
     }
 
     /// <summary>The next wave, or the one after it when the skip chance comes up; saved, and announced.</summary>

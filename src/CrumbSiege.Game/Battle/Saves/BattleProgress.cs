@@ -110,6 +110,7 @@ public sealed class BattleProgress : IGameProgressSaver
                     target_mode = (int)tower.TargetMode,
                     total_cost = tower.TotalCost,
                     charge_time = tower.ChargeTime,
+                    damage = tower.DamageDealt,
                 });
             }
         }
@@ -142,6 +143,7 @@ public sealed class BattleProgress : IGameProgressSaver
         tower.TargetMode = Enum.IsDefined((TowerTargetMode)saved.target_mode) ? (TowerTargetMode)saved.target_mode : TowerTargetMode.First;
         tower.TotalCost = saved.total_cost;
         tower.ChargeTime = saved.charge_time;
+        tower.DamageDealt = saved.damage;
         spot.SetTower(tower);
         spot.UnlockTowerSpot();
     }

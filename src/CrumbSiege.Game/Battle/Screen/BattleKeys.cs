@@ -38,6 +38,7 @@ public sealed class BattleKeys
         GameKey.PreviousTower => MoveSelection(-1),
         GameKey.Mute => ToggleMute(),
         GameKey.KeyList => ToggleShown(Panel(PanelSlot.KeyList)),
+        GameKey.WaveReport => ToggleWaveReport(),
         _ => false,
     };
 
@@ -65,6 +66,11 @@ public sealed class BattleKeys
 
         return true;
     }
+
+    // Opened as a tap on the wave bar, so not from under another panel; put away like the key list.
+    private bool ToggleWaveReport() => Panel(PanelSlot.WaveReport) is { } report && (report.IsVisible()
+        ? ToggleShown(report)
+        : scene.TapObject(session.Displays.Progress.Owner));
 
     // As the fast-forward switch: only while the battle reads taps.
     private bool ToggleFastForward()

@@ -68,6 +68,11 @@ public sealed class TowerSpotUnlockedBanner
             due = false;
             Banner.Show(null);
         }
+        else if (Banner.IsShowing && ui.UIShouldPauseGame())
+        {
+            // A panel opened over the ribbon (drawn above the popups) would be hidden behind it.
+            Banner.Dismiss();
+        }
 
         Banner.UpdateBanner(realDeltaTime);
     }

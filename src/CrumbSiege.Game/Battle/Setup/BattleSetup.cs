@@ -108,6 +108,9 @@ public static class BattleSetup
         ProgressPanelsBuilder.Build(popups.Layer, ui, player, coins, chests, input.OpenStorePage);
         buttons.AchievementsBadge = player.Achievements.UpdateAchievements;
 
+        // The wave report: the kills' income per wave, counted as they are paid.
+        var income = WaveReportBuilder.Build(popups.Layer, ui, spots, waveProgress);
+
         var spotBanner = TowerSpotUnlockedBanner.Create(canvas, manager);
         var rewind = VhsRewind.Create(canvas, audio);
         var worldParts = WorldsBuilder.Build(kit, ui, popups.Layer, worlds, resources, data, input.Preferences, game.World, input.ReloadScene,
@@ -159,8 +162,9 @@ public static class BattleSetup
             ads, input.Analytics, kit.Random, audio, effects, new BattleBanners(reachWave, protectBanner), worldParts.Travel));
         var screen = new BattleScreen(manager, displays, reachWave, protectBanner, spotBanner, buttons, towers, spots, taps);
         battle = new Battle(new BattleParts(waves, enemies, towers, bullets, bonuses, screen, progression, clickListener, statistics,
-            new CoinsKillPayout(coins, scene.Camera)));
+            new CountedKillPayout(new CoinsKillPayout(coins, scene.Camera), income)) { Income = income });
         progression.Attach(battle);
+        progression.WaveSet += income.WaveStarted;
         debugCheats?.Attach(battle, progression);
         screen.Attach(progression);
         if (eventButton is not null)

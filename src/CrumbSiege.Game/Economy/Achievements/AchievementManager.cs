@@ -109,8 +109,15 @@ public sealed class AchievementManager
     /// <summary>Restores progress by title; titles this game does not know are left out.</summary>
     public void Load()
     {
+        // What was not saved starts afresh: after a data reset nothing of the old progress stays.
+        foreach (var achievement in ordered)
+        {
+            achievement.Restore(0, false);
+        }
+
         if (data.LoadAchievements() is not { } saved)
         {
+            UpdateAchievements();
             return;
         }
 

@@ -29,7 +29,7 @@ public sealed class IdleBonusManager
     private readonly PersistentDataManager data;
     private readonly CurrentWorld currentWorld;
     private readonly TimeZoneInfo zone;
-    private readonly IdleBonusDataV2 record;
+    private IdleBonusDataV2 record;
     private readonly Func<int, int, Wave?> waveOf;
 
     /// <param name="zone">The device's time zone, in which stored starts are read as local times.</param>
@@ -42,6 +42,9 @@ public sealed class IdleBonusManager
         this.waveOf = waveOf ?? GetWave;
         record = data.LoadIdleBonusData() ?? new IdleBonusDataV2();
     }
+
+    /// <summary>Reads the record again (fresh when none is saved), after the player's records were cleared.</summary>
+    public void Reload() => record = data.LoadIdleBonusData() ?? new IdleBonusDataV2();
 
     /// <summary>Records now (or, before a prestige, "never") as the world's idle start and saves.</summary>
     public void SaveCounter(int worldIndex, DateTime secureNowUtc)

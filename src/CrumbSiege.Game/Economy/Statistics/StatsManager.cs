@@ -83,6 +83,10 @@ public sealed class StatsManager
 
     public void Load()
     {
+        // What was not saved starts afresh: after a data reset nothing of the old counts stays.
+        Array.Clear(counters);
+        GlobalTimePlayed = 0f;
+        FirstTowerPlaced = "";
         if (data.LoadStats() is not { } saved)
         {
             return;

@@ -9,6 +9,8 @@ public sealed class KeyListPanel : Popup
     public static readonly Vector2 PanelSize = new(900f, 1240f);
     public const string TitleText = "KEYS";
     public const string LineName = "Line";
+    private const float FirstLineY = 400f;
+    private const float LinesHeight = 880f;
 
     /// <summary>The lines the panel shows, one key (or group) per line.</summary>
     public static readonly string[] Lines =
@@ -21,6 +23,7 @@ public sealed class KeyListPanel : Popup
         "S  sell the tower (twice)",
         "Tab / Shift+Tab  next / previous tower",
         "M  mute / unmute",
+        "W  wave report",
         "F11  fullscreen",
         "Esc  back",
         "?  this list",
@@ -37,9 +40,11 @@ public sealed class KeyListPanel : Popup
         var panel = builder.Root.AddComponent(new KeyListPanel(ui));
         builder.AddTitle(TitleText);
         builder.AddCloseButton(panel.Dismiss);
+        // The lines share the space under the title, however many there are.
+        var step = LinesHeight / (Lines.Length - 1);
         for (var i = 0; i < Lines.Length; i++)
         {
-            builder.AddLabel(LineName + i, Lines[i], new Vector2(0f, 400f - i * 88f), new Vector2(820f, 80f), 42f);
+            builder.AddLabel(LineName + i, Lines[i], new Vector2(0f, FirstLineY - i * step), new Vector2(820f, Math.Min(80f, step)), 42f);
         }
 
         return panel;

@@ -19,6 +19,7 @@ public sealed class TryAgainPanel : Popup
 
     private readonly Resources resources;
     private Label costText = null!;
+    private PriceTag costTag = null!;
     private SceneObject retryHardButon = null!;
     private SceneObject retryAdButon = null!;
     private ulong cost;
@@ -40,6 +41,8 @@ public sealed class TryAgainPanel : Popup
 
     public string CostText => costText.Text;
 
+    public PriceTag CostTag => costTag;
+
     /// <summary>The hard retry button can be pressed.</summary>
     public bool HardRetryUsable => retryHardButon.GetComponent<Widget>()!.Interactable;
 
@@ -59,7 +62,8 @@ public sealed class TryAgainPanel : Popup
         panel.retryHardButon = builder.AddButton(HardButtonName, ButtonColor.Green, "", new Vector2(-200f, -300f), panel.UiEvent_RetryHardButtonPressed, 360f);
         panel.costText = PanelBuilder.ButtonLabel(panel.retryHardButon);
         panel.costText.Owner.LocalPosition = new Vector3(35f, 6f, 0f);
-        AddIcon(panel.retryHardButon, CoinIcon.Hard);
+        var cookie = AddIcon(panel.retryHardButon, CoinIcon.Hard);
+        panel.costTag = PriceTag.Attach(panel.costText, PriceCurrency.Hard, cookie);
 
         panel.retryAdButon = builder.AddButton(AdButtonName, ButtonColor.Blue, "FREE", new Vector2(200f, -300f), panel.UiEvent_RetryAdButtonPressed, 360f);
         PanelBuilder.ButtonLabel(panel.retryAdButon).Owner.LocalPosition = new Vector3(35f, 6f, 0f);
@@ -99,12 +103,13 @@ public sealed class TryAgainPanel : Popup
 
     public void UiEvent_RetryAdButtonPressed() => retryAdButtonCallback?.Invoke();
 
-    private static void AddIcon(SceneObject button, string sprite)
+    private static SceneObject AddIcon(SceneObject button, string sprite)
     {
         var icon = button.AddChild("Icon");
         icon.LocalPosition = new Vector3(-110f, 4f, 0f);
         icon.AddComponent(new Widget(84f, 84f));
         icon.AddComponent(new Sprite { SpriteId = sprite });
+        return icon;
     }
 
     private static void SetUsable(SceneObject button, bool usable)
@@ -113,5 +118,9 @@ public sealed class TryAgainPanel : Popup
         button.GetComponent<Sprite>()!.Greyscale = !usable;
     }
 
-    private void RefreshHardButton() => SetUsable(retryHardButon, resources.Hard >= cost);
+    private void RefreshHardButton()
+    {
+        SetUsable(retryHardButon, resources.Hard >= cost);
+        costTag.Show(costText.Text, PriceTag.StateOf(cost, resources.Hard));
+    }
 }

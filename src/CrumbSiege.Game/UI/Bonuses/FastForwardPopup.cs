@@ -45,6 +45,7 @@ public sealed class FastForwardPopup : Popup
     private Label timeLeftText = null!;
     private Label targetModeText = null!;
     private Label skipWavesText = null!;
+    private PriceTag skipPrice = null!;
     private Label timeRewardLabel = null!;
     private CoinsManager? coins;
     private ulong skipWavesHardCost = SkipWavesHardCost;
@@ -69,6 +70,8 @@ public sealed class FastForwardPopup : Popup
     public string StatusText => targetModeText.Text;
 
     public string SkipWavesText => skipWavesText.Text;
+
+    public PriceTag SkipPrice => skipPrice;
 
     public string TimeRewardText => timeRewardLabel.Text;
 
@@ -110,6 +113,7 @@ public sealed class FastForwardPopup : Popup
         icon.LocalPosition = new Vector3(-80f, 4f, 0f);
         icon.AddComponent(new Widget(80f, 80f));
         icon.AddComponent(new Sprite { SpriteId = CoinIcon.Hard });
+        panel.skipPrice = PriceTag.Attach(panel.skipWavesText, PriceCurrency.Hard, icon);
         panel.OnShow += panel.Opened;
         panel.OnHide += panel.Closed;
         PlaceAboveBottomRow(parent, builder.Root);
@@ -131,6 +135,7 @@ public sealed class FastForwardPopup : Popup
         }
 
         var usable = coins is not null && coins.hardCoins >= skipWavesHardCost;
+        skipPrice.Show(skipWavesText.Text, usable ? PriceState.Affordable : PriceState.Short);
         skipWaveButton.GetComponent<Widget>()!.Interactable = usable;
         skipWaveButton.GetComponent<Sprite>()!.Greyscale = !usable;
     }

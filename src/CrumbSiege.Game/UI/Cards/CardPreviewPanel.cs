@@ -28,6 +28,7 @@ public sealed class CardPreviewPanel : Popup
     private Label title = null!;
     private Label description = null!;
     private SceneObject cardUpgradeButton = null!;
+    private PriceTag cardUpgradePrice = null!;
     private Label cardUpgradeCost = null!;
     private Sprite background = null!;
     private CardView? touched;
@@ -58,6 +59,8 @@ public sealed class CardPreviewPanel : Popup
 
     public string UpgradePriceText => cardUpgradeCost.Text;
 
+    public PriceTag UpgradePrice => cardUpgradePrice;
+
     /// <summary>How dark the screen behind the preview is.</summary>
     public float DimAlpha => background.Alpha;
 
@@ -86,6 +89,7 @@ public sealed class CardPreviewPanel : Popup
         cookie.LocalPosition = new Vector3(140f, 6f, 0f);
         cookie.AddComponent(new Widget(80f, 80f));
         cookie.AddComponent(new Sprite { SpriteId = CoinIcon.Hard });
+        panel.cardUpgradePrice = PriceTag.Attach(panel.cardUpgradeCost, PriceCurrency.Hard, cookie);
 
         panel.preview = new CardView(root, "Preview", PreviewWidth, withProgress: true);
         panel.preview.Root.LocalPosition = new Vector3(PlaceholderOffset, 0f);
@@ -183,7 +187,7 @@ public sealed class CardPreviewPanel : Popup
         description.Text = CardTexts.GetDescription(card, cards.GetMod(card));
         var raisable = upgrades.CanRaise(card);
         cardUpgradeButton.SetActive(raisable);
-        cardUpgradeCost.Text = NumberFormatter.Format(CardProps.CardUpgradeCost(level));
+        cardUpgradePrice.Show(NumberFormatter.Format(CardProps.CardUpgradeCost(level)), upgrades.CanAfford(card) ? PriceState.Affordable : PriceState.Short);
         cardUpgradeButton.GetComponent<Widget>()!.Interactable = upgrades.CanAfford(card);
         cardUpgradeButton.GetComponent<Sprite>()!.SpriteId = upgrades.CanAfford(card) ? PanelBuilder.SpriteOf(ButtonColor.Green) : "ui/button_grey";
         preview.SetBadge(raisable && upgrades.CanAfford(card));

@@ -57,6 +57,7 @@ public sealed class CardView
         level = Add("Level", 150f, 367f, 236f, 56f).AddComponent(new Label("", 34f * scale) { Color = TextColor });
         upgrade = Add("Upgrade", 40f, 36f, 80f, 80f);
         upgrade.AddComponent(new Sprite { SpriteId = "ui/upgrade_arrow" });
+        LockedLook.Add(Root, new Vector2(width, FrameHeight * scale), 96f * scale);
         if (withProgress)
         {
             Progress = new CardProgress(Root, new Vector2(0f, -(FrameHeight / 2f + 36f) * scale), width * 0.9f);
@@ -87,6 +88,9 @@ public sealed class CardView
 
     public bool BadgeShown => upgrade.ActiveSelf;
 
+    /// <summary>Covered faces wear the locked shape.</summary>
+    public bool LockedShown => LockedLook.IsShown(Root);
+
     public float Height => FrameHeight * scale;
 
     /// <summary>The card's art: its world's frame (gold when maxed out), item picture and property icon; the title shown or not.</summary>
@@ -103,6 +107,7 @@ public sealed class CardView
         title.Owner.SetActive(showTitle);
         level.Owner.SetActive(true);
         Progress?.Root.SetActive(true);
+        LockedLook.Set(Root, false);
     }
 
     public void SetCardLevel(int cardLevel) =>
@@ -122,6 +127,7 @@ public sealed class CardView
         upgrade.SetActive(false);
         Progress?.Root.SetActive(false);
         SetTouchable(false);
+        LockedLook.Set(Root, true);
     }
 
     public void SetBadge(bool shown) => upgrade.SetActive(shown);

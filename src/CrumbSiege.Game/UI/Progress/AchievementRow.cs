@@ -23,6 +23,7 @@ public sealed class AchievementRow
     private readonly Sprite fill;
     private readonly Widget claimWidget;
     private readonly Sprite claimFace;
+    private readonly SceneObject claimButton;
 
     public AchievementRow(SceneObject parent, Achievement achievement, float y, Action<Achievement, SceneObject> claim)
     {
@@ -57,11 +58,16 @@ public sealed class AchievementRow
         var text = button.AddChild(PanelBuilder.LabelName);
         text.AddComponent(new Widget(140f, 80f));
         text.AddComponent(new Label("CLAIM", 36f) { Color = Color.FromHex("#fff8ec"), OutlineColor = TextColor, OutlineWidth = 3f });
+        LockedLook.Add(button, new Vector2(172f, 108f), 56f);
+        claimButton = button;
     }
 
     public SceneObject Root { get; }
 
     public bool ClaimEnabled => claimWidget.Interactable;
+
+    /// <summary>Not reached yet: the claim button wears the locked shape.</summary>
+    public bool LockedShown => LockedLook.IsShown(claimButton);
 
     public string DescriptionText => description.Text;
 
@@ -74,6 +80,7 @@ public sealed class AchievementRow
         fill.FillAmount = achievement.Fraction;
         claimWidget.Interactable = achievement.Unlocked;
         claimFace.Greyscale = !achievement.Unlocked;
+        LockedLook.Set(claimButton, !achievement.Unlocked);
     }
 
     private SceneObject Add(string name, Vector2 offset, Vector2 size)

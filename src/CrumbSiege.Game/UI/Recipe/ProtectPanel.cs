@@ -36,7 +36,7 @@ public sealed class ProtectPanel : Popup
     public Action? buyButtonCallback;
 
     private Label maxHitsText = null!;
-    private Label buyPriceText = null!;
+    private PriceTag buyPrice = null!;
     private SceneObject buyButton = null!;
     private ProtectPanelManager? protectPanelManager;
     private CoinsManager? coins;
@@ -66,12 +66,13 @@ public sealed class ProtectPanel : Popup
         builder.AddLabel(DescriptionName, Description, new Vector2(0f, -95f), new Vector2(780f, 180f));
         panel.maxHitsText = builder.AddLabel(MaxHitsName, "", new Vector2(0f, -255f), new Vector2(780f, 80f), PanelBuilder.ButtonTextSize);
         panel.buyButton = builder.AddButton(BuyButtonName, ButtonColor.Green, "", new Vector2(0f, -400f), panel.UiEvent_BuyButtonPressed, BuyButtonWidth);
-        panel.buyPriceText = PanelBuilder.ButtonLabel(panel.buyButton);
-        panel.buyPriceText.Owner.LocalPosition += new Vector3(40f, 0f, 0f);
+        var priceText = PanelBuilder.ButtonLabel(panel.buyButton);
+        priceText.Owner.LocalPosition += new Vector3(40f, 0f, 0f);
         var icon = panel.buyButton.AddChild(PriceIconName);
         icon.LocalPosition = new Vector3(-95f, 4f, 0f);
         icon.AddComponent(new Widget(88f, 88f));
         icon.AddComponent(new Sprite { SpriteId = CoinIcon.Hard });
+        panel.buyPrice = PriceTag.Attach(priceText, PriceCurrency.Hard, icon);
         return panel;
     }
 
@@ -109,7 +110,7 @@ public sealed class ProtectPanel : Popup
         var limit = MaxCharges;
         var charges = manager.GetForceFieldMode();
         forceFieldCost = manager.GetTotalCost();
-        buyPriceText.Text = NumberFormatter.Format(forceFieldCost);
+        buyPrice.Show(NumberFormatter.Format(forceFieldCost), PriceTag.StateOf(forceFieldCost, coins.hardCoins));
         maxHitsText.Text = MaxHitsPrefix + charges.ToString(CultureInfo.InvariantCulture) + "/" + limit.ToString(CultureInfo.InvariantCulture);
         var usable = coins.hardCoins >= forceFieldCost && charges < limit;
         buyButton.GetComponent<Widget>()!.Interactable = usable;

@@ -6,12 +6,12 @@ using CrumbSiege.Game.Settings;
 namespace CrumbSiege.Game.UI.Settings;
 
 /// <summary>
-/// The four switches with their states, the statistics, community and privacy buttons, and the
+/// The five switches with their states, the statistics, community and privacy buttons, and the
 /// version text, whose seventh tap in a row turns the developer debug mode on.
 /// </summary>
 public sealed class SettingsPanel : Popup
 {
-    public static readonly Vector2 PanelSize = new(880f, 1560f);
+    public static readonly Vector2 PanelSize = new(880f, 1760f);
     public const string TitleText = "SETTINGS";
     public const string OnText = "ON";
     public const string OffText = "OFF";
@@ -39,6 +39,7 @@ public sealed class SettingsPanel : Popup
         new(SettingType.SoundSetting, "SoundButton", "SOUND", "icons/sound_on", "icons/sound_off"),
         new(SettingType.GraphicsSetting, "GraphicsButton", "GRAPHICS", "icons/settings", "icons/settings"),
         new(SettingType.SixtyFPSSetting, "SixtyFpsButton", "60 FPS", "icons/fast_forward", "icons/fast_forward"),
+        new(SettingType.HighContrastSetting, "ContrastButton", "CONTRAST", "icons/contrast", "icons/contrast"),
     ];
 
     private readonly SettingsManager settings;
@@ -94,18 +95,18 @@ public sealed class SettingsPanel : Popup
         var background = builder.AddButton(BackgroundButtonName, ButtonColor.Blue, PauseText, new Vector2(230f, backgroundY), panel.UiEvent_BackgroundPressed, 300f);
         panel.backgroundLabel = PanelBuilder.ButtonLabel(background);
 
-        panel.statsButton = builder.AddButton(StatsButtonName, ButtonColor.Green, "STATISTICS", new Vector2(links.Saves is null ? 0f : -195f, -360f), panel.UiEvent_StatsButtonPressed, links.Saves is null ? 560f : 370f);
+        panel.statsButton = builder.AddButton(StatsButtonName, ButtonColor.Green, "STATISTICS", new Vector2(links.Saves is null ? 0f : -195f, -430f), panel.UiEvent_StatsButtonPressed, links.Saves is null ? 560f : 370f);
         if (links.Saves is not null)
         {
-            builder.AddButton(ExportButtonName, ButtonColor.Green, "EXPORT", new Vector2(-195f, -495f), panel.UiEvent_ExportPressed, 370f);
-            builder.AddButton(ImportButtonName, ButtonColor.Blue, "IMPORT", new Vector2(195f, -495f), panel.UiEvent_ImportPressed, 370f);
-            builder.AddButton(SnapshotsButtonName, ButtonColor.Blue, "SNAPSHOTS", new Vector2(195f, -360f), panel.UiEvent_SnapshotsPressed, 370f);
-            panel.savesMessage = builder.AddLabel(SavesMessageName, "", new Vector2(0f, -585f), new Vector2(820f, 60f), 30f);
+            builder.AddButton(ExportButtonName, ButtonColor.Green, "EXPORT", new Vector2(-195f, -565f), panel.UiEvent_ExportPressed, 370f);
+            builder.AddButton(ImportButtonName, ButtonColor.Blue, "IMPORT", new Vector2(195f, -565f), panel.UiEvent_ImportPressed, 370f);
+            builder.AddButton(SnapshotsButtonName, ButtonColor.Blue, "SNAPSHOTS", new Vector2(195f, -430f), panel.UiEvent_SnapshotsPressed, 370f);
+            panel.savesMessage = builder.AddLabel(SavesMessageName, "", new Vector2(0f, -655f), new Vector2(820f, 60f), 30f);
         }
 
-        builder.AddButton(CommunityButtonName, ButtonColor.Blue, "COMMUNITY", new Vector2(-195f, -675f), panel.UiEvent_CommunityButtonPressed, 370f);
-        builder.AddButton(PrivacyButtonName, ButtonColor.Blue, "PRIVACY", new Vector2(195f, -675f), panel.UiEvent_PrivacyButtonPressed, 370f);
-        var version = builder.AddLabel(VersionName, "v" + links.AppVersion, new Vector2(0f, -745f), new Vector2(400f, 50f), 36f);
+        builder.AddButton(CommunityButtonName, ButtonColor.Blue, "COMMUNITY", new Vector2(-195f, -745f), panel.UiEvent_CommunityButtonPressed, 370f);
+        builder.AddButton(PrivacyButtonName, ButtonColor.Blue, "PRIVACY", new Vector2(195f, -745f), panel.UiEvent_PrivacyButtonPressed, 370f);
+        var version = builder.AddLabel(VersionName, "v" + links.AppVersion, new Vector2(0f, -815f), new Vector2(400f, 50f), 36f);
         version.Owner.GetComponent<Widget>()!.OnTap = panel.UiEvent_VersionTapped;
         return panel;
     }
@@ -192,7 +193,7 @@ public sealed class SettingsPanel : Popup
     }
 
     // Rows 150 apart from the top, the number style's and the background's rows last.
-    private static float RowY(int index) => 540f - index * 150f;
+    private static float RowY(int index) => 610f - index * 150f;
 
     private void Refresh()
     {

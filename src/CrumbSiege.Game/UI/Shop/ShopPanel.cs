@@ -22,6 +22,7 @@ public sealed class ShopPanel : Popup
 
     private readonly ChestShop shop;
     private readonly Dictionary<ChestType, (SceneObject Button, Label Text)> buttons = [];
+    private readonly Dictionary<ChestType, PriceTag> prices = [];
     private readonly Action tick;
     private DelayedActionHandle ticking;
 
@@ -35,6 +36,9 @@ public sealed class ShopPanel : Popup
     }
 
     public string ButtonText(ChestType type) => buttons[type].Text.Text;
+
+    /// <summary>The price of a paid chest.</summary>
+    public PriceTag Price(ChestType type) => prices[type];
 
     public bool ButtonUsable(ChestType type) => buttons[type].Button.GetComponent<Widget>()!.Interactable;
 
@@ -62,6 +66,7 @@ public sealed class ShopPanel : Popup
                 cookie.LocalPosition = new Vector3(120f, 6f, 0f);
                 cookie.AddComponent(new Widget(80f, 80f));
                 cookie.AddComponent(new Sprite { SpriteId = CoinIcon.Hard });
+                panel.prices[type] = PriceTag.Attach(label, PriceCurrency.Hard, cookie);
             }
 
             panel.buttons[type] = (button, label);
@@ -106,9 +111,10 @@ public sealed class ShopPanel : Popup
         SetUsable(small, shop.FreeChestReady);
         foreach (var type in new[] { ChestType.Medium, ChestType.Large })
         {
-            var (button, text) = buttons[type];
-            text.Text = NumberFormatter.Format(shop.PriceOf(type));
-            SetUsable(button, shop.CanAfford(type));
+            var (button, _) = buttons[type];
+            var affordable = shop.CanAfford(type);
+            prices[type].Show(NumberFormatter.Format(shop.PriceOf(type)), affordable ? PriceState.Affordable : PriceState.Short);
+            SetUsable(button, affordable);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class NewBuyTower : Popup
 
     private readonly List<TowerIcon> icons = [];
     private SceneObject buyButton = null!;
-    private Label buyPriceText = null!;
+    private PriceTag buyPrice = null!;
     private Sprite buyPriceIcon = null!;
     private Label towerNameText = null!;
     private Label towerShortDescriptionText = null!;
@@ -64,6 +64,8 @@ public sealed class NewBuyTower : Popup
     public SceneObject BuyButton => buyButton;
 
     public bool BuyButtonUsable => buyButton.GetComponent<Widget>()!.Interactable;
+
+    public PriceTag BuyPrice => buyPrice;
 
     /// <summary>Builds the panel, closed, under <paramref name="parent"/> (the popup layer's parent for its slot).</summary>
     public static NewBuyTower Create(SceneObject parent, UiContext ui)
@@ -98,7 +100,7 @@ public sealed class NewBuyTower : Popup
         var price = panel.buyButton.AddChild("Price");
         price.LocalPosition = new Vector3(140f, 6f, 0f);
         price.AddComponent(new Widget(170f, PanelBuilder.ButtonHeight));
-        panel.buyPriceText = price.AddComponent(TowerPanelStyle.OutlinedLabel("", TowerPanelStyle.PriceSize));
+        panel.buyPrice = PriceTag.Attach(price.AddComponent(TowerPanelStyle.OutlinedLabel("", TowerPanelStyle.PriceSize)), PriceCurrency.Soft, icon);
 
         panel.defaultTowerIcon = panel.icons[0];
         panel.highlightedTowerIcon = panel.defaultTowerIcon;
@@ -237,8 +239,9 @@ public sealed class NewBuyTower : Popup
         towerNameText.Color = availability.Buildable ? TowerPanelStyle.MainTextColor : TowerPanelStyle.GreyedTextColor;
         towerShortDescriptionText.Text = rules.Description(availability);
         var price = TowerProps.Price(type);
-        buyPriceText.Text = NumberFormatter.Format(price);
+        var state = PriceTag.StateOf(price, coins.softCoins);
+        buyPrice.Show(NumberFormatter.Format(price), state);
         buyPriceIcon.SpriteId = CoinIcon.Soft(WorldSetup.WorldIndex);
-        SetBuyButtonActive(coins.softCoins >= price);
+        SetBuyButtonActive(state != PriceState.Short);
     }
 }

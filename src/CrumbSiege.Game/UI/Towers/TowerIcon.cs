@@ -8,7 +8,8 @@ namespace CrumbSiege.Game.UI.TowerPanels;
 
 /// <summary>
 /// One card of the build panel: the kind's picture (gold when its cards are maxed) on a glow, a
-/// starburst while chosen, the padlock and the progress towards the unlock while locked, the
+/// starburst while chosen, the padlock, a cut-cornered dashed frame and the progress towards the
+/// unlock while locked, the
 /// number still to build, and the price under it.
 /// </summary>
 public sealed class TowerIcon
@@ -46,12 +47,15 @@ public sealed class TowerIcon
     private readonly SceneObject progressBar;
     private readonly Sprite progressFill;
     private readonly Label progressBarText;
-    private readonly Label price;
+    private readonly PriceTag price;
     private readonly Sprite coin;
+    private readonly Sprite frame;
+    private bool frameLocked;
 
     private TowerIcon(SceneObject root, TowerType type)
     {
         Root = root;
+        frame = root.GetComponent<Sprite>()!;
         towerType = type;
         starburst = AddSprite(root, StarburstName, TowerPanelStyle.StarburstSprite, new Vector2(0f, ArtY), new Vector2(280f, 280f)).Owner;
         Art = root.AddChild(ArtName);
@@ -79,8 +83,8 @@ public sealed class TowerIcon
         var priceObject = root.AddChild(PriceName);
         priceObject.LocalPosition = new Vector3(24f, -112f, 0f);
         priceObject.AddComponent(new Widget(Width - 70f, 60f));
-        price = priceObject.AddComponent(new Label("", 48f) { Color = TowerPanelStyle.MainTextColor });
         coin = AddSprite(root, CoinName, CoinIcon.Soft(0), new Vector2(-Width / 2f + 40f, -112f), new Vector2(52f, 52f));
+        price = PriceTag.Attach(priceObject.AddComponent(new Label("", 48f) { Color = TowerPanelStyle.MainTextColor }), PriceCurrency.Soft, coin.Owner);
         SetHighlight(false);
         Art.LocalScale = new Vector2(RestingScale);
     }
@@ -100,6 +104,11 @@ public sealed class TowerIcon
 
     public bool LockShown => lockImage.Enabled;
 
+    /// <summary>The card wears the locked frame.</summary>
+    public bool LockedFrameShown => frameLocked;
+
+    public string FrameSprite => frame.SpriteId;
+
     public bool LeftShown => numTowersLeftIcon.ActiveSelf;
 
     public Label NumTowersLeft => numTowersLeft;
@@ -110,7 +119,9 @@ public sealed class TowerIcon
 
     public float ProgressFill => progressFill.FillAmount;
 
-    public Label PriceText => price;
+    public Label PriceText => price.Label;
+
+    public PriceTag Price => price;
 
     public Sprite PriceIcon => coin;
 
@@ -162,6 +173,12 @@ public sealed class TowerIcon
         glowImage.Alpha = alpha;
 
         lockImage.Enabled = availability.ShowsLock;
+        if (frameLocked != availability.ShowsLock)
+        {
+            // Only on a change, so a restyled frame (high contrast) is not put back every frame.
+            frameLocked = availability.ShowsLock;
+            frame.SpriteId = frameLocked ? TowerPanelStyle.LockedSlotSprite : TowerPanelStyle.SlotSprite;
+        }
         numTowersLeftIcon.SetActive(!availability.ShowsLock);
         numTowersLeft.Text = availability.Left.ToString(System.Globalization.CultureInfo.InvariantCulture);
         numTowersLeft.Color = availability.Buildable ? TowerPanelStyle.TextBlueColor : TowerPanelStyle.Red;
@@ -174,8 +191,7 @@ public sealed class TowerIcon
         }
 
         var cost = TowerProps.Price(towerType);
-        price.Text = NumberFormatter.Format(cost);
-        price.Color = softCoins >= cost ? TowerPanelStyle.MainTextColor : TowerPanelStyle.Red;
+        price.Show(NumberFormatter.Format(cost), PriceTag.StateOf(cost, softCoins));
         coin.SpriteId = CoinIcon.Soft(WorldSetup.WorldIndex);
     }
 

@@ -15,10 +15,13 @@ internal static class TowerPanelStyle
     public const string StarburstSprite = "ui/star_burst";
     public const string SlotSprite = "ui/reward_slot";
 
+    /// <summary>A locked card's frame: cut corners and a dashed rim, not only a darker look.</summary>
+    public const string LockedSlotSprite = "ui/reward_slot_locked";
+
     public static readonly Color MainTextColor = Color.FromHex("#4a2a14");
     public static readonly Color GreyedTextColor = Color.FromHex("#a08c78");
     public static readonly Color TextBlueColor = Color.FromHex("#2b78d0");
-    public static readonly Color Red = Color.FromHex("#d8333a");
+    public static readonly Color Red = PriceTag.ShortColor;
     public static readonly Color LightText = Color.FromHex("#fff8ec");
     public static readonly Color Outline = Color.FromHex("#4a2a14");
 

@@ -9,7 +9,7 @@ using CrumbSiege.Game.Towers;
 namespace CrumbSiege.Game.UI.TowerPanels;
 
 /// <summary>
-/// The panel of a placed tower: its name, level, kills and supercharge time, and the upgrade,
+/// The panel of a placed tower: its name, level, kills, supercharge time and damage dealt, and the upgrade,
 /// supercharge and sell buttons. It sits below the tower, or above it when the tower stands low
 /// on the screen, and leaves the battle running. Selling takes a second tap on "Confirm"; holding
 /// upgrade repeats it. What the buttons do is the battle's, handed over when the panel is shown.
@@ -26,11 +26,13 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
     public const string LevelTextName = "Level";
     public const string KillCountName = "Kills";
     public const string TimeLeftName = "TimeLeft";
+    public const string DamageName = "Damage";
     public const string PlusOneName = "PlusOne";
     public const string Plus15Name = "Plus15";
     public const string CancelCatcherName = "UpgradeSellTowerCancelCatcher";
     public const string LevelCaption = "Level";
     public const string KillsCaption = "Kills";
+    public const string DamageCaption = "Damage dealt";
     public const string ConfirmText = "Confirm";
     public const string FreeText = "FREE";
     public const int LabelsPerQueue = 20;
@@ -53,6 +55,7 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
     private Tower? tower;
     private string sellPriceText = "";
     private int shownKills = -1;
+    private double shownDamage = -1d;
     private long shownSeconds = -1;
 
     private UpgradeSellTower(UiContext ui, Scene scene)
@@ -93,11 +96,17 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
 
     public Label TimeLeftText => layout.TimeLeft;
 
+    public Label DamageText => layout.Damage;
+
     public Label UpgradePriceText => layout.UpgradePrice;
 
     public Label SellPriceText => layout.SellPrice;
 
     public Label SuperchargePriceText => layout.SuperchargePrice;
+
+    public PriceTag UpgradePrice => layout.UpgradePriceTag;
+
+    public PriceTag SuperchargePrice => layout.SuperchargePriceTag;
 
     public bool SellPriceIconShown => layout.SellIcon.Enabled;
 
@@ -199,6 +208,7 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
         var placed = towersController?.GetNumTowersPlaced() ?? 1;
         var upgradeCost = towersController?.GetTowerUpgradeCost(tower) ?? 0UL;
         SetData(TowerProps.Name(tower.TowerType), tower.Level, TowerProps.SellPrice(tower.TotalCost, placed), upgradeCost, tower.KillCount, tower.ChargeTime);
+        SetDamage(tower.DamageDealt);
     }
 
     /// <summary>Fills the texts; a pending sell confirmation is dropped, as the price shows again.</summary>
@@ -231,6 +241,7 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
         UpdateUsable(tower, towersController);
 
         SetKillCount(tower.KillCount);
+        SetDamage(tower.DamageDealt);
         if ((long)Math.Max(0f, tower.ChargeTime) != shownSeconds)
         {
             SetTimerText(tower.ChargeTime);
@@ -323,6 +334,17 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
         }
     }
 
+    // Refilled only when the whole amount moves: continuous kinds add a sliver every frame.
+    private void SetDamage(double damage)
+    {
+        var whole = Math.Floor(damage);
+        if (whole != shownDamage)
+        {
+            shownDamage = whole;
+            layout.Damage.Text = NumberFormatter.FormatWhole(damage);
+        }
+    }
+
     private void CancelSellConfirmation()
     {
         confirmSell = false;
@@ -354,8 +376,12 @@ public sealed class UpgradeSellTower : Popup, ITowerInfoPanel
     {
         if (coins is { } wallet)
         {
-            SetUsable(layout.UpgradeButton, ButtonColor.Green, wallet.softCoins >= controller.GetTowerUpgradeCost(shown));
-            SetUsable(layout.SuperchargeButton, ButtonColor.Blue, wallet.hardCoins >= controller.GetTotalSuperchargingCosts());
+            var upgradeCost = controller.GetTowerUpgradeCost(shown);
+            var superchargeCost = controller.GetTotalSuperchargingCosts();
+            SetUsable(layout.UpgradeButton, ButtonColor.Green, wallet.softCoins >= upgradeCost);
+            SetUsable(layout.SuperchargeButton, ButtonColor.Blue, wallet.hardCoins >= superchargeCost);
+            layout.UpgradePriceTag.Show(layout.UpgradePrice.Text, PriceTag.StateOf(upgradeCost, wallet.softCoins));
+            layout.SuperchargePriceTag.Show(layout.SuperchargePrice.Text, PriceTag.StateOf(superchargeCost, wallet.hardCoins));
         }
     }
 

@@ -6,16 +6,17 @@ namespace CrumbSiege.Game.UI.TowerPanels;
 
 /// <summary>
 /// The look of the upgrade panel: the tower's name across the top, its level, kills and
-/// supercharge time below, and three chunky buttons (upgrade, supercharge, sell), each with its
+/// supercharge time below, the damage it dealt under them, and three chunky buttons (upgrade, supercharge, sell), each with its
 /// picture over its price. Offsets are canvas units from the panel's centre.
 /// </summary>
 internal sealed class UpgradeSellTowerLayout
 {
     public const float ButtonWidth = 320f;
-    public const float ButtonHeight = 210f;
-    public const float ButtonsY = -115f;
-    public const float InfoY = 72f;
-    public const float NameY = 168f;
+    public const float ButtonHeight = 200f;
+    public const float ButtonsY = -122f;
+    public const float InfoY = 95f;
+    public const float StatsY = 38f;
+    public const float NameY = 175f;
 
     private UpgradeSellTowerLayout(PanelBuilder builder)
     {
@@ -27,10 +28,15 @@ internal sealed class UpgradeSellTowerLayout
         Kills = Text(root, UpgradeSellTower.KillCountName, new Vector2(50f, InfoY), new Vector2(160f, 70f), TowerPanelStyle.PriceSize);
         Picture(root, "TimerIcon", "ui/timer", new Vector2(250f, InfoY), 68f);
         TimeLeft = Text(root, UpgradeSellTower.TimeLeftName, new Vector2(385f, InfoY), new Vector2(200f, 70f), TowerPanelStyle.PriceSize);
+        Text(root, "DamageCaption", new Vector2(-120f, StatsY), new Vector2(260f, 56f), TowerPanelStyle.CaptionSize).Text = UpgradeSellTower.DamageCaption;
+        Damage = Text(root, UpgradeSellTower.DamageName, new Vector2(130f, StatsY), new Vector2(220f, 56f), TowerPanelStyle.InfoSize);
+        Damage.Alignment = TextAlignment.Left;
 
         (UpgradeButton, UpgradePrice, UpgradeIcon) = Button(builder, UpgradeSellTower.UpgradeButtonName, ButtonColor.Green, "ui/upgrade_arrow", -340f, CoinIcon.Soft(0));
-        (SuperchargeButton, SuperchargePrice, _) = Button(builder, UpgradeSellTower.SuperchargeButtonName, ButtonColor.Blue, "ui/supercharge_bolt", 0f, CoinIcon.Hard);
+        (SuperchargeButton, SuperchargePrice, var superchargeIcon) = Button(builder, UpgradeSellTower.SuperchargeButtonName, ButtonColor.Blue, "ui/supercharge_bolt", 0f, CoinIcon.Hard);
         (SellButton, SellPrice, SellIcon) = Button(builder, UpgradeSellTower.SellButtonName, ButtonColor.Red, "ui/sell_coins", 340f, CoinIcon.Soft(0));
+        UpgradePriceTag = PriceTag.Attach(UpgradePrice, PriceCurrency.Soft, UpgradeIcon.Owner);
+        SuperchargePriceTag = PriceTag.Attach(SuperchargePrice, PriceCurrency.Hard, superchargeIcon.Owner);
     }
 
     public Label TowerName { get; }
@@ -41,6 +47,8 @@ internal sealed class UpgradeSellTowerLayout
 
     public Label TimeLeft { get; }
 
+    public Label Damage { get; }
+
     public SceneObject UpgradeButton { get; }
 
     public Label UpgradePrice { get; }
@@ -50,6 +58,10 @@ internal sealed class UpgradeSellTowerLayout
     public SceneObject SuperchargeButton { get; }
 
     public Label SuperchargePrice { get; }
+
+    public PriceTag UpgradePriceTag { get; }
+
+    public PriceTag SuperchargePriceTag { get; }
 
     public SceneObject SellButton { get; }
 

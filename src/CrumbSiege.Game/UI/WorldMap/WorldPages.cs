@@ -34,11 +34,12 @@ public static class WorldPages
         text.AddComponent(new Label(MoreWorldsText, PanelBuilder.TitleSize));
     }
 
-    /// <summary>A locked world shows its padlock and greys its view.</summary>
+    /// <summary>A locked world shows its padlock and the locked shape, and greys its view.</summary>
     public static void SetLocked(WorldPager pager, int world, bool locked)
     {
         var page = pager.PageObject(world);
         page.Find(LockName)?.SetActive(locked);
+        LockedLook.Set(page, locked);
         foreach (var child in page.Find("View")!.Children)
         {
             if (child.GetComponent<Sprite>() is { } sprite)
@@ -57,6 +58,7 @@ public static class WorldPages
         AddSprite(view, "Prop3", Props[world][2], new Vector2(240f, 60f), new Vector2(190f, 220f));
         AddSprite(view, "Coin", CoinIcon.Soft(world), new Vector2(0f, 120f), new Vector2(120f, 120f));
         AddSprite(page, LockName, "icons/lock", Vector2.Zero, new Vector2(200f, 200f));
+        LockedLook.Add(page, new Vector2(WorldPager.PageWidth - 90f, WorldPager.PageHeight - 60f), 150f);
     }
 
     private static Sprite AddSprite(SceneObject parent, string name, string spriteId, Vector2 offset, Vector2 size)

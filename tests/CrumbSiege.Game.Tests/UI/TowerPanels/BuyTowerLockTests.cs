@@ -50,6 +50,7 @@ public sealed class BuyTowerLockTests
         Assert.Equal(!buildable, rig.Buy.ShortDescription.Owner.ActiveSelf);
         Assert.Equal(text, rig.Buy.ShortDescription.Text);
         Assert.Equal(lockShown, icon.LockShown);
+        Assert.Equal((lockShown, lockShown ? TowerPanelStyle.LockedSlotSprite : TowerPanelStyle.SlotSprite), (icon.LockedFrameShown, icon.FrameSprite));
         Assert.Equal(!lockShown, icon.LeftShown);
         Assert.Equal(progress is not null, icon.ProgressShown);
         if (progress is not null)

@@ -31,6 +31,7 @@ public sealed class BuyTowerPanelTests
         Assert.Equal(affordable ? PanelBuilder.SpriteOf(ButtonColor.Green) : "ui/button_grey", rig.Scene.Find(BuyButton)!.GetComponent<Sprite>()!.SpriteId);
         Assert.Equal("100", icon.PriceText.Text);
         Assert.Equal(affordable ? TowerPanelStyle.MainTextColor : TowerPanelStyle.Red, icon.PriceText.Color);
+        Assert.Equal((!affordable, !affordable), (icon.Price.StrikeShown, rig.Buy.BuyPrice.StrikeShown));
         Assert.Equal(affordable ? [TowerType.Gatling] : [], bought);
     }
 

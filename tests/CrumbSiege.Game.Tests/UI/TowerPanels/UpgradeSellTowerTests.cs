@@ -147,6 +147,7 @@ public sealed class UpgradeSellTowerTests
         Assert.Equal(0, rig.Upgrade.FlyingPlusOneLabels);
         Assert.True(rig.Upgrade.confirmSell);
         Assert.Equal("ui/button_grey", Button(rig, Upgrade).SpriteId);
+        Assert.True(rig.Upgrade.UpgradePrice.StrikeShown);
     }
 
     [Fact]
@@ -183,6 +184,7 @@ public sealed class UpgradeSellTowerTests
         rig.OpenUpgrade(tower);
         var toggles = rig.Battle.Audio.Count(Popup.ToggleSound);
         Assert.Equal(bought ? PanelBuilder.SpriteOf(ButtonColor.Blue) : "ui/button_grey", Button(rig, Supercharge).SpriteId);
+        Assert.Equal((bought ? PriceState.Affordable : PriceState.Short, !bought), (rig.Upgrade.SuperchargePrice.State, rig.Upgrade.SuperchargePrice.ShortMarkShown));
 
         Assert.True(rig.TapUpgradePanel(Supercharge));
 

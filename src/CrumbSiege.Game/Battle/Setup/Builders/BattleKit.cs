@@ -14,7 +14,10 @@ public sealed record BattleKit(Scene Scene, AnimationClipLibrary Clips, IRandom 
     /// <summary>The game's number style.</summary>
     public NumberDisplay Numbers { get; init; } = new();
 
+    /// <summary>The game's high-contrast switch; off unless the game says otherwise.</summary>
+    public ContrastMode Contrast { get; init; } = new();
+
     /// <summary>The kit of a scene of the given game.</summary>
     public static BattleKit Of(Scene scene, GameContext game, AnimationClipLibrary clips) =>
-        new(scene, clips, game.Random, game.CosmeticRandom, game.Clock, game.Audio) { Extras = game.Extras, Numbers = game.Numbers };
+        new(scene, clips, game.Random, game.CosmeticRandom, game.Clock, game.Audio) { Extras = game.Extras, Numbers = game.Numbers, Contrast = game.Contrast };
 }

@@ -11,7 +11,7 @@ public static class EnemiesBuilder
     {
         var world = kit.Scene.World;
         var spawner = new EnemySpawner();
-        spawner.AddAllEnemyTypes(new EnemyBuilder(new EnemyAnimations(kit.Clips), kit.Random) { StepSounds = kit.Audio }, world.AddChild("Enemies"));
+        spawner.AddAllEnemyTypes(new EnemyBuilder(new EnemyAnimations(kit.Clips), kit.Random) { StepSounds = kit.Audio, Contrast = kit.Contrast }, world.AddChild("Enemies"));
         var enemies = new EnemiesController(kit.Clock, kit.Random,
             new EnemyDamagePool(world.AddChild("DamageNumbers"), kit.Cosmetic) { Extras = kit.Extras },
             new EnemyDeathCrumbs(world.AddChild("DeathCrumbs"), kit.Cosmetic) { Extras = kit.Extras });
