@@ -45,18 +45,19 @@ public sealed class EnemyHealthBar : Component
     public bool HighContrast { get; private set; }
 
     // What the bar was last set to: most of a crowd's bars stay as they are from frame to frame,
-    // and then their objects are not touched at all. Only this component sets them.
+    // and then nothing is written. The fill is read each frame, so a fill set from outside is kept.
     private bool known;
     private bool shown;
-    private float fill;
-    private bool low;
+    private bool painted;
+    private bool paintedLow;
 
     /// <summary>One frame: <paramref name="fraction"/> is health over full health; a dead or away enemy shows no bar.</summary>
     public void Refresh(float fraction, float dt, float startHealth, bool hidden)
     {
         SyncContrast();
         var show = fraction < 1f && !hidden;
-        var next = known ? fill : Fill.FillAmount;
+        var fill = Fill.FillAmount;
+        var next = fill;
         if (next > fraction)
         {
             next -= dt * 0.06f * startHealth;
@@ -74,12 +75,12 @@ public sealed class EnemyHealthBar : Component
             Fill.FillAmount = next;
         }
 
-        if (!known || nextLow != low)
+        if (!painted || nextLow != paintedLow)
         {
             PaintFill();
         }
 
-        (known, shown, fill, low) = (true, show, next, nextLow);
+        (known, shown) = (true, show);
     }
 
     /// <summary>Takes the look the switch asks for; at once, whether or not the battle runs.</summary>
@@ -101,5 +102,6 @@ public sealed class EnemyHealthBar : Component
         var isLow = Fill.FillAmount <= LowFill;
         Fill.Tint = isLow ? LowColor : HealthyColor;
         Fill.SpriteId = isLow && HighContrast ? LowPatternSprite : FillSprite;
+        (painted, paintedLow) = (true, isLow);
     }
 }
