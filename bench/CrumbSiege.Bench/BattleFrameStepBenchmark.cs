@@ -39,7 +39,9 @@ public class BattleFrameStepBenchmark
     [Params("300/30", "3000/100")]
     public string Crowd { get; set; } = "300/30";
 
+    private readonly int[] living = new int[Kinds.Length];
     private int enemyCount;
+    private int spawned;
     private int towerCount;
 
     [GlobalSetup]
@@ -92,7 +94,7 @@ public class BattleFrameStepBenchmark
 
         for (var i = 0; i < enemyCount; i++)
         {
-            Spawn(i);
+            Spawn(i % Kinds.Length);
         }
 
         for (var i = 0; i < 1200; i++)
@@ -104,19 +106,25 @@ public class BattleFrameStepBenchmark
     }
 
     [Benchmark]
-    public void Step()
+    public void Step() => Step(null);
+
+    /// <summary>One step; the timer, when given, is told as each part of it ends.</summary>
+    internal void Step(StepPhaseTimer? timer)
     {
         clock.Advance(Dt);
+        timer?.Start();
         enemies.Update(Dt);
+        timer?.End(StepPhase.Enemies);
         towers.Update(Dt, Dt, false);
+        timer?.End(StepPhase.Towers);
         bullets.Update(Dt);
+        timer?.End(StepPhase.Bullets);
         enemies.FrameStep(Dt);
         bullets.FrameStep(Dt);
+        timer?.End(StepPhase.OwnSteps);
         scene.Update(Dt);
-        for (var i = enemies.GetEnemiesCount(); i < enemyCount; i++)
-        {
-            Spawn(i);
-        }
+        timer?.End(StepPhase.Scene);
+        Refill();
 
         // Keep the air busy: slow rolling pins from the towers across the path.
         var live = enemies.activeEnemies;
@@ -128,12 +136,42 @@ public class BattleFrameStepBenchmark
             var direction = Vector2.Normalize(target.GetPosition() - from + new Vector2(0.001f, 0f));
             bullets.SpawnBullet(target, direction, from, 1.5f, 2f, 10f, 0f, BulletType.RollingPin, tower);
         }
+
+        timer?.End(StepPhase.Refill);
     }
 
-    private void Spawn(int i)
+    /// <summary>
+    /// Each kind back to its share of the crowd. The mix stays that of the start, so the pools
+    /// stop growing once the battle is steady: the fast kinds leave most often and come back as
+    /// themselves, not as whichever kind is next in turn.
+    /// </summary>
+    private void Refill()
     {
-        // Tough enough to survive a while, so the crowd stays near 300.
-        var enemy = enemies.SpawnEnemy(Kinds[i % Kinds.Length], 1 + i % 5, 40f, false);
+        Array.Clear(living);
+        foreach (var enemy in enemies.activeEnemies)
+        {
+            if (!enemy.isDead)
+            {
+                living[Array.IndexOf(Kinds, enemy.EnemyType)]++;
+            }
+        }
+
+        for (var k = 0; k < Kinds.Length; k++)
+        {
+            // The start's share: kind k is every Kinds.Length-th enemy from the k-th.
+            var share = (enemyCount - k + Kinds.Length - 1) / Kinds.Length;
+            for (; living[k] < share; living[k]++)
+            {
+                Spawn(k);
+            }
+        }
+    }
+
+    private void Spawn(int kind)
+    {
+        // Tough enough to survive a while, so the crowd stays near its size.
+        var i = spawned++;
+        var enemy = enemies.SpawnEnemy(Kinds[kind], 1 + i % 5, 40f, false);
         enemy.distance = i % 60 * (path.Length / 70f);
     }
 }

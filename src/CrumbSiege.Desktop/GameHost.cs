@@ -130,7 +130,7 @@ internal sealed class GameHost : Microsoft.Xna.Framework.Game
         var sources = SvgSource.Discover(run.SpritesDirectory);
         atlasCache = run.AtlasCache;
         var image = atlasCache.LoadOrBuild(sources, density, out var fromCache);
-        atlas = new SpriteAtlas(GraphicsDevice, image);
+        atlas = new SpriteAtlas(GraphicsDevice, image, releasePages: fromCache);
         Log.Info($"Atlas: {image.Entries.Count} sprites on {image.Pages.Count} pages at {density:0.###} px per canvas unit, "
             + (fromCache ? "from the cache" : "rasterised") + $" in {clock.ElapsedMilliseconds} ms.");
 

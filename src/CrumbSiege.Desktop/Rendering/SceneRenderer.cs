@@ -43,7 +43,7 @@ internal sealed class SceneRenderer
 
         worldItems.Clear();
         var sequence = 0;
-        CollectWorld(scene.World, WorldPlacement.Of(scene.World), null, 0f, ref sequence);
+        CollectWorld(scene.World, WorldTransform.Of(scene.World), null, 0f, ref sequence);
         worldItems.Sort();
         camera = scene.Camera;
         overHudStart = worldItems.Count;
@@ -79,7 +79,7 @@ internal sealed class SceneRenderer
 
     /// <param name="placement">The node's own placement in the world.</param>
     /// <param name="group">The nearest sorting group above the node, whose order and height (<paramref name="groupY"/>) its sprites sort by.</param>
-    private void CollectWorld(SceneObject node, in WorldPlacement placement, SortingGroup? group, float groupY, ref int sequence)
+    private void CollectWorld(SceneObject node, in WorldTransform placement, SortingGroup? group, float groupY, ref int sequence)
     {
         if (!node.ActiveSelf)
         {
@@ -121,13 +121,13 @@ internal sealed class SceneRenderer
             return;
         }
 
-        var turn = placement.Turn;
+        var (sin, cos) = MathF.SinCos(placement.Rotation * (MathF.PI / 180f));
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (child.ActiveSelf)
             {
-                CollectWorld(child, placement.Child(child, turn), group, groupY, ref sequence);
+                CollectWorld(child, placement.Child(child, sin, cos), group, groupY, ref sequence);
             }
         }
     }
@@ -151,7 +151,7 @@ internal sealed class SceneRenderer
         }
     }
 
-    private void DrawWorldSprite(Camera2D camera, Sprite sprite, in WorldPlacement placement, float groupAlpha)
+    private void DrawWorldSprite(Camera2D camera, Sprite sprite, in WorldTransform placement, float groupAlpha)
     {
         if (!sprites.Lookup.TryGet(sprite.SpriteId, out var entry))
         {
@@ -163,15 +163,15 @@ internal sealed class SceneRenderer
         var scale = placement.Scale;
         var pixelsPerUnit = Camera2D.PixelsPerUnit * space.Density;
         var size = new XnaVector2(width * MathF.Abs(scale.X), height * MathF.Abs(scale.Y)) * pixelsPerUnit;
-        var position = space.ToPixels(camera.WorldToCanvas(placement.Position2));
+        var position = space.ToPixels(camera.WorldToCanvas(new System.Numerics.Vector2(placement.Position.X, placement.Position.Y)));
         var rotation = CanvasSpace.ToScreenRotation(placement.Rotation);
         sprites.DrawPlaced(sprite, entry, position, size, rotation, sprite.FlipX ^ (scale.X < 0f), sprite.FlipY ^ (scale.Y < 0f), groupAlpha);
     }
 
-    private void DrawWorldLabel(Camera2D camera, Label label, in WorldPlacement placement)
+    private void DrawWorldLabel(Camera2D camera, Label label, in WorldTransform placement)
     {
         var unitPixels = Camera2D.PixelsPerUnit * space.Density * MathF.Abs(placement.Scale.Y);
-        var position = space.ToPixels(camera.WorldToCanvas(placement.Position2));
+        var position = space.ToPixels(camera.WorldToCanvas(new System.Numerics.Vector2(placement.Position.X, placement.Position.Y)));
         text.Draw(label, position, label.Size * unitPixels, label.OutlineWidth * unitPixels, CanvasSpace.ToScreenRotation(placement.Rotation));
     }
 

@@ -1,3 +1,5 @@
+using CrumbSiege.Game.Engine;
+
 namespace CrumbSiege.Desktop.Rendering;
 
 /// <summary>
@@ -9,7 +11,7 @@ internal sealed class WorldDrawList
 {
     private WorldDrawItem[] items = new WorldDrawItem[256];
     private WorldDrawItem[] scratch = new WorldDrawItem[256];
-    private WorldPlacement[] placements = new WorldPlacement[256];
+    private WorldTransform[] placements = new WorldTransform[256];
 
     public int Count { get; private set; }
 
@@ -22,10 +24,10 @@ internal sealed class WorldDrawList
     }
 
     /// <summary>The placement of the item added with the sequence number.</summary>
-    public WorldPlacement PlacementOf(int sequence) => placements[sequence];
+    public WorldTransform PlacementOf(int sequence) => placements[sequence];
 
     /// <param name="item">Its sequence number is the count of items added before it.</param>
-    public void Add(WorldDrawItem item, in WorldPlacement placement = default)
+    public void Add(WorldDrawItem item, in WorldTransform placement = default)
     {
         if (Count == items.Length)
         {

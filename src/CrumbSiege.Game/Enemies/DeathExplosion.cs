@@ -35,6 +35,7 @@ public sealed class DeathExplosion : Component
         obj.LocalPosition = new Vector3(0f, height * 0.5f, 0f);
         obj.AddComponent(new Sprite(FirstFrame, height * SizeOverHeight) { Layer = SortingLayer.Units, Order = 2 });
         var animator = obj.AddComponent(animations.CreatePartAnimator());
+        animator.Prebind(EnemyAnimations.DeathExplosion);
         var explosion = obj.AddComponent(new DeathExplosion(animator, animations));
         obj.SetActive(false);
         return explosion;

@@ -47,7 +47,7 @@ public sealed class EnemyBuilder
             EnemyFootSteps.Attach(view, StepSounds);
         }
 
-        root.AddComponent(animations.CreateHitAnimator());
+        var hits = root.AddComponent(animations.CreateHitAnimator());
 
         var shadowWidth = h * 0.75f;
         root.AddChild("Shadow").AddComponent(new Sprite("worlds/shadow", shadowWidth * 0.4f) { Layer = SortingLayer.Decals });
@@ -71,6 +71,7 @@ public sealed class EnemyBuilder
         SpecialEnemyParts.Add(template, root, view.Animator, animations);
         enemy.FindParts();
         view.Animator?.PrebindMappedClips();
+        hits.PrebindMappedClips();
         return enemy;
     }
 

@@ -44,20 +44,43 @@ public sealed class EnemyHealthBar : Component
     /// <summary>The bar is drawn in its high-contrast look.</summary>
     public bool HighContrast { get; private set; }
 
+    // What the bar was last set to: most of a crowd's bars stay as they are from frame to frame,
+    // and then nothing is written. The fill is read each frame, so a fill set from outside is kept.
+    private bool known;
+    private bool shown;
+    private bool painted;
+    private bool paintedLow;
+
     /// <summary>One frame: <paramref name="fraction"/> is health over full health; a dead or away enemy shows no bar.</summary>
     public void Refresh(float fraction, float dt, float startHealth, bool hidden)
     {
         SyncContrast();
-        Owner.SetActive(fraction < 1f && !hidden);
+        var show = fraction < 1f && !hidden;
         var fill = Fill.FillAmount;
-        if (fill > fraction)
+        var next = fill;
+        if (next > fraction)
         {
-            fill -= dt * 0.06f * startHealth;
+            next -= dt * 0.06f * startHealth;
         }
 
-        fill = Math.Clamp(fill, Math.Min(fraction, 1f), 1f);
-        Fill.FillAmount = fill;
-        PaintFill();
+        next = Math.Clamp(next, Math.Min(fraction, 1f), 1f);
+        var nextLow = next <= LowFill;
+        if (!known || show != shown)
+        {
+            Owner.SetActive(show);
+        }
+
+        if (!known || next != fill)
+        {
+            Fill.FillAmount = next;
+        }
+
+        if (!painted || nextLow != paintedLow)
+        {
+            PaintFill();
+        }
+
+        (known, shown) = (true, show);
     }
 
     /// <summary>Takes the look the switch asks for; at once, whether or not the battle runs.</summary>
@@ -76,8 +99,9 @@ public sealed class EnemyHealthBar : Component
 
     private void PaintFill()
     {
-        var low = Fill.FillAmount <= LowFill;
-        Fill.Tint = low ? LowColor : HealthyColor;
-        Fill.SpriteId = low && HighContrast ? LowPatternSprite : FillSprite;
+        var isLow = Fill.FillAmount <= LowFill;
+        Fill.Tint = isLow ? LowColor : HealthyColor;
+        Fill.SpriteId = isLow && HighContrast ? LowPatternSprite : FillSprite;
+        (painted, paintedLow) = (true, isLow);
     }
 }

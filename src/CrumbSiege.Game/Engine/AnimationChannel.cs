@@ -16,7 +16,13 @@ internal sealed class AnimationChannel
     private readonly Sprite? sprite;
     private readonly Label? label;
     private readonly SortingGroup? group;
-    private readonly List<Contribution> contributions = [];
+
+    // The animators driving the property, in the order they bound it: the first one kept in the
+    // channel itself (most properties have one, and posing then reads nothing beside the channel),
+    // the others in an array made with the channel, so binding a second one makes no garbage.
+    private Contribution first;
+    private Contribution[] more = new Contribution[1];
+    private int count;
     private float restValue;
     private float lastWritten;
     private string restFrame = "";
@@ -57,7 +63,7 @@ internal sealed class AnimationChannel
             return;
         }
 
-        if (contributions.Count == 0)
+        if (count == 0)
         {
             if (Property == AnimatedProperty.Frame)
             {
@@ -69,7 +75,7 @@ internal sealed class AnimationChannel
             }
         }
 
-        contributions.Add(new Contribution(source, IsOffset ? 0f : 1f));
+        Add(new Contribution(source, IsOffset ? 0f : 1f));
     }
 
     public void Apply(Animator source, AnimationTrack track, float time)
@@ -92,7 +98,7 @@ internal sealed class AnimationChannel
             return;
         }
 
-        contributions[index] = new Contribution(source, track.Sample(time));
+        SetAt(index, new Contribution(source, track.Sample(time)));
         WriteCombined();
     }
 
@@ -105,8 +111,8 @@ internal sealed class AnimationChannel
             return;
         }
 
-        contributions.RemoveAt(index);
-        if (contributions.Count > 0)
+        RemoveAt(index);
+        if (count > 0)
         {
             if (Property != AnimatedProperty.Frame)
             {
@@ -131,15 +137,56 @@ internal sealed class AnimationChannel
 
     private int IndexOf(Animator source)
     {
-        for (var i = 0; i < contributions.Count; i++)
+        if (count > 0 && first.Source == source)
         {
-            if (contributions[i].Source == source)
+            return 0;
+        }
+
+        for (var i = 1; i < count; i++)
+        {
+            if (more[i - 1].Source == source)
             {
                 return i;
             }
         }
 
         return -1;
+    }
+
+    private Contribution At(int index) => index == 0 ? first : more[index - 1];
+
+    private void SetAt(int index, Contribution contribution)
+    {
+        if (index == 0)
+        {
+            first = contribution;
+        }
+        else
+        {
+            more[index - 1] = contribution;
+        }
+    }
+
+    private void Add(Contribution contribution)
+    {
+        if (count > more.Length)
+        {
+            Array.Resize(ref more, more.Length * 2);
+        }
+
+        count++;
+        SetAt(count - 1, contribution);
+    }
+
+    private void RemoveAt(int index)
+    {
+        for (var i = index; i < count - 1; i++)
+        {
+            SetAt(i, At(i + 1));
+        }
+
+        count--;
+        SetAt(count, default);
     }
 
     private void WriteCombined()
@@ -151,9 +198,10 @@ internal sealed class AnimationChannel
         }
 
         var value = restValue;
-        for (var i = 0; i < contributions.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            value = IsOffset ? value + contributions[i].Value : value * contributions[i].Value;
+            var part = At(i).Value;
+            value = IsOffset ? value + part : value * part;
         }
 
         lastWritten = value;

@@ -31,6 +31,12 @@ public sealed class AnimationClip
 
     public IReadOnlyList<AnimationEvent> Events => events;
 
+    /// <summary>The tracks, for the per-frame pose: read without the list interface's calls.</summary>
+    internal ReadOnlySpan<AnimationTrack> TrackSpan => tracks;
+
+    /// <summary>The events in time order, for the per-frame step.</summary>
+    internal ReadOnlySpan<AnimationEvent> EventSpan => events;
+
     public bool HasEvent(string eventName)
     {
         foreach (var e in events)

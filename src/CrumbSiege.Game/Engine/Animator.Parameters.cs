@@ -5,7 +5,12 @@ public sealed partial class Animator
 {
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly List<string> pendingTriggers = [];
+    // Room for a few triggers from the start: an enemy's first hit must not grow the list mid-battle.
+    private readonly List<string> pendingTriggers = new(4);
+
+    // True whenever a trigger may wait (set with every one, cleared when they are followed), so
+    // an idle animator's step need not look at the list.
+    private bool triggersSet;
     private int activeBoolRule = -1;
 
     public void SetBool(string name, bool value) => bools[name] = value;
@@ -19,6 +24,7 @@ public sealed partial class Animator
     /// <summary>Fires at the next step; a trigger the controller has no rule for is dropped then.</summary>
     public void SetTrigger(string name)
     {
+        triggersSet = true;
         if (!pendingTriggers.Contains(name))
         {
             pendingTriggers.Add(name);
@@ -47,6 +53,13 @@ public sealed partial class Animator
         if (Controller is null)
         {
             pendingTriggers.Clear();
+            triggersSet = false;
+            return;
+        }
+
+        // Most animators follow nothing most frames: no trigger waits and the table holds no bool rule.
+        if (!triggersSet && activeBoolRule < 0 && !Controller.HasBoolRules)
+        {
             return;
         }
 
@@ -59,6 +72,7 @@ public sealed partial class Animator
         }
 
         pendingTriggers.Clear();
+        triggersSet = false;
         var rules = Controller.BoolRules;
         var wanted = -1;
         for (var i = 0; i < rules.Count; i++)

@@ -12,10 +12,10 @@ public sealed partial class Animator : Component
 
     private readonly AnimationClipLibrary clips;
     private readonly Dictionary<string, Action?> namedHandlers = new(StringComparer.Ordinal);
-    private readonly Dictionary<AnimationClip, ChannelUse?[]> bindings = [];
+    private readonly Dictionary<AnimationClip, ClipBinding> bindings = [];
     private readonly Dictionary<AnimationChannel, ChannelUse> uses = [];
     private readonly List<ChannelUse> channels = [];
-    private ChannelUse?[] currentBinding = [];
+    private ClipBinding currentBinding = ClipBinding.None;
     private float time;
     private bool reachedEnd;
     private Action? onComplete;
@@ -54,6 +54,8 @@ public sealed partial class Animator : Component
     public event Action<string>? OnFinished;
 
     public bool IsInState(string state) => CurrentState == state;
+
+    private protected override void EnabledChanged() => Owner?.AnimatorSwitched();
 
     /// <summary>Listens to one event by name, e.g. On("AnimationEvent_ReleaseBullet", Release).</summary>
     public void On(string eventName, Action handler) =>
@@ -100,7 +102,7 @@ public sealed partial class Animator : Component
 
         CurrentState = null;
         CurrentClip = null;
-        currentBinding = [];
+        currentBinding = ClipBinding.None;
         onComplete = null;
         returnState = null;
         reachedEnd = false;
@@ -124,6 +126,18 @@ public sealed partial class Animator : Component
             {
                 BindingOf(clip);
             }
+        }
+    }
+
+    /// <summary>
+    /// Binds the state's clip now, when it exists, so a pooled object's first play of it builds
+    /// nothing mid-battle. Call once the object and its children are complete.
+    /// </summary>
+    public void Prebind(string state)
+    {
+        if (clips.TryGet(ClipNameOf(state), out var clip))
+        {
+            BindingOf(clip);
         }
     }
 
@@ -208,7 +222,7 @@ public sealed partial class Animator : Component
 
     private void StampCurrentBinding()
     {
-        foreach (var use in currentBinding)
+        foreach (var use in currentBinding.Uses)
         {
             if (use is not null)
             {
@@ -289,8 +303,8 @@ public sealed partial class Animator : Component
     /// <summary>Raises the events in [from, to) (or [from, to] at the end of a pass); false when a handler started another clip.</summary>
     private bool RaiseEvents(AnimationClip clip, float from, float to, bool includeEnd, int serial)
     {
-        var events = clip.Events;
-        for (var i = 0; i < events.Count; i++)
+        var events = clip.EventSpan;
+        for (var i = 0; i < events.Length; i++)
         {
             var t = events[i].Time;
             if (t < from || t > to || (t == to && !includeEnd))
@@ -322,21 +336,23 @@ public sealed partial class Animator : Component
             return;
         }
 
-        for (var i = 0; i < currentBinding.Length; i++)
+        var channels = currentBinding.Channels;
+        var tracks = clip.TrackSpan;
+        for (var i = 0; i < channels.Length; i++)
         {
-            currentBinding[i]?.Channel.Apply(this, clip.Tracks[i], time);
+            channels[i]?.Apply(this, tracks[i], time);
         }
     }
 
-    private ChannelUse?[] BindingOf(AnimationClip clip)
+    private ClipBinding BindingOf(AnimationClip clip)
     {
         if (bindings.TryGetValue(clip, out var binding))
         {
             return binding;
         }
 
-        binding = new ChannelUse?[clip.Tracks.Count];
-        for (var i = 0; i < binding.Length; i++)
+        binding = new ClipBinding(clip.Tracks.Count);
+        for (var i = 0; i < binding.Uses.Length; i++)
         {
             var track = clip.Tracks[i];
             var target = track.Path.Length == 0 ? Owner : Owner.Find(track.Path);
@@ -360,7 +376,8 @@ public sealed partial class Animator : Component
                 channels.Add(use);
             }
 
-            binding[i] = use;
+            binding.Uses[i] = use;
+            binding.Channels[i] = channel;
         }
 
         bindings.Add(clip, binding);

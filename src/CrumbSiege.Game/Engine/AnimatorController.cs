@@ -19,6 +19,8 @@ public sealed class AnimatorController
 
     internal IReadOnlyList<BoolRule> BoolRules => boolRules;
 
+    internal bool HasBoolRules => boolRules.Count > 0;
+
     /// <summary>State <paramref name="state"/> plays clip <paramref name="clip"/>; unmapped states play the clip of their own name.</summary>
     public AnimatorController MapState(string state, string clip)
     {

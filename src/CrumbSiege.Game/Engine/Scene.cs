@@ -12,7 +12,12 @@ public sealed class Scene
     private readonly Queue<Vector2> worldTaps = new();
     private readonly List<Widget> hitScratch = [];
     private readonly List<Clickable> clickScratch = [];
-    private readonly List<Animator> animatorScratch = [];
+    private readonly List<Animator> liveAnimators = [];
+    private readonly List<Animator> allAnimators = [];
+    private int worldStructure = -1;
+    private int canvasStructure = -1;
+    private int worldLiveness = -1;
+    private int canvasLiveness = -1;
     private Widget? pressed;
 
     public Scene(string name)
@@ -52,19 +57,57 @@ public sealed class Scene
     /// </summary>
     public void Update(float realDeltaTime)
     {
-        animatorScratch.Clear();
-        World.CollectAnimators(animatorScratch);
-        Canvas.CollectAnimators(animatorScratch);
-        foreach (var animator in animatorScratch)
+        CollectLiveAnimators();
+
+        // Every animator collected stood under active objects; while nothing in either tree is
+        // switched or moved, that still holds and the walk up to the root can be spared.
+        var worldVersion = World.HierarchyVersion;
+        var canvasVersion = Canvas.HierarchyVersion;
+        foreach (var animator in liveAnimators)
         {
-            if (animator.IsLive)
+            var unchanged = World.HierarchyVersion == worldVersion && Canvas.HierarchyVersion == canvasVersion;
+            if (animator.Enabled && (unchanged || animator.Owner.ActiveInHierarchy))
             {
                 animator.Step(realDeltaTime);
             }
         }
 
-        animatorScratch.Clear();
         Tweens.Update(realDeltaTime);
+    }
+
+    /// <summary>
+    /// The animators live at the start of the step, in draw order. They are taken from the list of
+    /// every animator of both trees, made again only when animators moved or were added, and kept
+    /// from the last frame while none was switched or moved since, so a frame does not walk the tree.
+    /// </summary>
+    private void CollectLiveAnimators()
+    {
+        if (World.StructureVersion != worldStructure || Canvas.StructureVersion != canvasStructure)
+        {
+            allAnimators.Clear();
+            World.CollectAllAnimators(allAnimators);
+            Canvas.CollectAllAnimators(allAnimators);
+            worldStructure = World.StructureVersion;
+            canvasStructure = Canvas.StructureVersion;
+            worldLiveness = -1;
+        }
+
+        if (World.HierarchyVersion == worldLiveness && Canvas.HierarchyVersion == canvasLiveness)
+        {
+            return;
+        }
+
+        liveAnimators.Clear();
+        foreach (var animator in allAnimators)
+        {
+            if (animator.IsLive)
+            {
+                liveAnimators.Add(animator);
+            }
+        }
+
+        worldLiveness = World.HierarchyVersion;
+        canvasLiveness = Canvas.HierarchyVersion;
     }
 
     /// <summary>Finds an object by its path from the scene, e.g. "Canvas/Popup/Close" or "World/Spots/3".</summary>

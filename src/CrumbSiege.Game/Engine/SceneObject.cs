@@ -14,6 +14,15 @@ public sealed class SceneObject
     private bool activeSelf = true;
     private AnimationChannel?[]? animationChannels;
 
+    // Animators on this object and below it: the per-frame walk skips subtrees without any.
+    private int animatorsBelow;
+
+    // Kept on a tree's root: bumped when animators under it are switched on or off, or moved
+    // (the frame step trusts the live animators it collected while it stays the same), and when
+    // animators are moved or added (the scene's list of every animator is made again).
+    private int hierarchyVersion;
+    private int structureVersion;
+
     public SceneObject(string name)
     {
         Name = name;
@@ -39,16 +48,63 @@ public sealed class SceneObject
     /// <summary>The object's animated properties, one slot per property, shared by the animators that drive them.</summary>
     internal AnimationChannel?[] AnimationChannels => animationChannels ??= new AnimationChannel?[(int)AnimatedProperty.Frame + 1];
 
-    public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var node = this; node is not null; node = node.Parent)
+            {
+                if (!node.activeSelf)
+                {
+                    return false;
+                }
+            }
 
-    public void SetActive(bool active) => activeSelf = active;
+            return true;
+        }
+    }
+
+    /// <summary>Counts, on a tree's root, every switch and move that can change which of its animators are live.</summary>
+    internal int HierarchyVersion => hierarchyVersion;
+
+    /// <summary>Counts, on a tree's root, every move of animators and every animator added.</summary>
+    internal int StructureVersion => structureVersion;
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf != active)
+        {
+            activeSelf = active;
+            if (animatorsBelow > 0)
+            {
+                Root.hierarchyVersion++;
+            }
+        }
+    }
+
+    private SceneObject Root
+    {
+        get
+        {
+            var node = this;
+            while (node.Parent is { } parent)
+            {
+                node = parent;
+            }
+
+            return node;
+        }
+    }
 
     /// <summary>Position in the root's space (world units, or canvas units under the canvas).</summary>
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get => Parent is null ? LocalPosition : Parent.WorldTransform.TransformPoint(LocalPosition);
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
+
+    /// <summary>Position, scale and rotation in the root's space, worked out in one pass down from the root.</summary>
+    public WorldTransform WorldTransform => Parent is null ? WorldTransform.Of(this) : Parent.WorldTransform.Child(this);
 
     public Vector2 Position2
     {
@@ -65,9 +121,10 @@ public sealed class SceneObject
 
     public SceneObject AddChild(SceneObject child)
     {
-        child.Parent?.children.Remove(child);
+        child.Detach();
         child.Parent = this;
         children.Add(child);
+        child.Attached();
         return child;
     }
 
@@ -79,8 +136,7 @@ public sealed class SceneObject
         var world = Position;
         if (parent is null)
         {
-            Parent?.children.Remove(this);
-            Parent = null;
+            Detach();
         }
         else
         {
@@ -102,15 +158,57 @@ public sealed class SceneObject
             return;
         }
 
-        Parent?.children.Remove(this);
+        Detach();
         Parent = parent;
         parent.children.Insert(parent.children.IndexOf(sibling) + 1, this);
+        Attached();
     }
 
-    public void RemoveFromParent()
+    public void RemoveFromParent() => Detach();
+
+    /// <summary>Takes the object out of its parent's children, and its animators out of the counts above it.</summary>
+    private void Detach()
     {
-        Parent?.children.Remove(this);
+        if (Parent is not { } parent)
+        {
+            return;
+        }
+
+        parent.children.Remove(this);
+        parent.AddAnimatorsBelow(-animatorsBelow);
+        Moved(parent.Root);
         Parent = null;
+    }
+
+    /// <summary>Just put under <see cref="Parent"/>: its animators join the counts above it.</summary>
+    private void Attached()
+    {
+        Parent!.AddAnimatorsBelow(animatorsBelow);
+        Moved(Root);
+    }
+
+    /// <summary>An animator of this object was switched on or off: what the frame step collected may be out of date.</summary>
+    internal void AnimatorSwitched() => Root.hierarchyVersion++;
+
+    /// <summary>
+    /// The object (with everything below it) was moved. Only moves of animators count: the order
+    /// and the liveness of the others' are the same whatever becomes of an object without any.
+    /// </summary>
+    private void Moved(SceneObject root)
+    {
+        if (animatorsBelow > 0)
+        {
+            root.hierarchyVersion++;
+            root.structureVersion++;
+        }
+    }
+
+    private void AddAnimatorsBelow(int count)
+    {
+        for (var node = this; node is not null && count != 0; node = node.Parent)
+        {
+            node.animatorsBelow += count;
+        }
     }
 
     public T AddComponent<T>(T component)
@@ -121,6 +219,10 @@ public sealed class SceneObject
         if (component is Animator animator)
         {
             (animators ??= []).Add(animator);
+            AddAnimatorsBelow(1);
+            var root = Root;
+            root.structureVersion++;
+            root.hierarchyVersion++;
         }
 
         return component;
@@ -165,30 +267,24 @@ public sealed class SceneObject
     }
 
     /// <summary>
-    /// Appends the enabled animators under active objects, in draw (depth-first) order: the
-    /// per-frame walk of the whole tree, so it reads the lists directly and looks at animators only.
+    /// Appends every animator of this object and below it, on or off, in draw (depth-first) order,
+    /// passing by subtrees that hold none.
     /// </summary>
-    internal void CollectAnimators(List<Animator> into)
+    internal void CollectAllAnimators(List<Animator> into)
     {
-        if (!activeSelf)
+        if (animatorsBelow == 0)
         {
             return;
         }
 
         if (animators is not null)
         {
-            foreach (var animator in animators)
-            {
-                if (animator.Enabled)
-                {
-                    into.Add(animator);
-                }
-            }
+            into.AddRange(animators);
         }
 
         foreach (var child in children)
         {
-            child.CollectAnimators(into);
+            child.CollectAllAnimators(into);
         }
     }
 
@@ -222,23 +318,15 @@ public sealed class SceneObject
     /// <summary>The slash-separated path of names from the root to this object.</summary>
     public string PathName => Parent is null ? Name : Parent.PathName + "/" + Name;
 
-    public Vector3 TransformPoint(Vector3 local)
-    {
-        var scale = LossyScale;
-        var rad = WorldRotation * (MathF.PI / 180f);
-        var (sin, cos) = MathF.SinCos(rad);
-        var x = local.X * scale.X;
-        var y = local.Y * scale.Y;
-        var rotated = new Vector3(x * cos - y * sin, x * sin + y * cos, local.Z);
-        return Position + rotated;
-    }
+    public Vector3 TransformPoint(Vector3 local) => WorldTransform.TransformPoint(local);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var d = world - Position;
-        var rad = -WorldRotation * (MathF.PI / 180f);
+        var transform = WorldTransform;
+        var d = world - transform.Position;
+        var rad = -transform.Rotation * (MathF.PI / 180f);
         var (sin, cos) = MathF.SinCos(rad);
-        var scale = LossyScale;
+        var scale = transform.Scale;
         var x = d.X * cos - d.Y * sin;
         var y = d.X * sin + d.Y * cos;
         return new Vector3(scale.X == 0 ? 0 : x / scale.X, scale.Y == 0 ? 0 : y / scale.Y, d.Z);

@@ -289,7 +289,7 @@ public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture
         var allocated = graphics.Run(device =>
         {
             var image = AtlasBuilder.Build(SvgSource.Discover(Fixtures.SpritesRoot), CanvasSpace.ForTarget(Height).Density);
-            using var atlas = new SpriteAtlas(device, image);
+            using var atlas = new SpriteAtlas(device, image, releasePages: false);
             using var target = new RenderTarget2D(device, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
             var renderer = new SceneRenderer(device, atlas, TextDrawer.LoadFonts(Path.Combine(Fixtures.Assets, "fonts", "Quicksand-Bold.ttf")));
             for (var i = 0; i < 5; i++)
@@ -349,8 +349,10 @@ public sealed class SceneRendererTests(GraphicsFixture graphics) : IClassFixture
     /// <summary>Frames of the scene drawn one after another by one renderer.</summary>
     private List<XnaColor[]> RenderFrames(Scene scene, int count) => graphics.Run(device =>
     {
+        // Every picture these tests check is drawn from pages given back after their upload, as a start from the cache does.
         var image = AtlasBuilder.Build(SvgSource.Discover(Fixtures.SpritesRoot), CanvasSpace.ForTarget(Height).Density);
-        using var atlas = new SpriteAtlas(device, image);
+        using var atlas = new SpriteAtlas(device, image, releasePages: true);
+        Assert.All(image.Pages, page => Assert.Empty(page.Pixels));
         using var target = new RenderTarget2D(device, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
         var fonts = TextDrawer.LoadFonts(Path.Combine(Fixtures.Assets, "fonts", "Quicksand-Bold.ttf"));
         var renderer = new SceneRenderer(device, atlas, fonts);

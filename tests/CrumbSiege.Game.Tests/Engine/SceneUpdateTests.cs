@@ -47,4 +47,125 @@ public class SceneUpdateTests
 
         Assert.Equal(0f, second.NormalizedTime);
     }
+
+    [Fact]
+    public void AnAnimatorSwitchedOnByAnEarlierOnesEventWaitsForTheNextFrame()
+    {
+        var scene = new Scene("Main");
+        var first = scene.World.AddChild("First").AddComponent(new Animator(Clips));
+        var second = scene.World.AddChild("Second").AddComponent(new Animator(Clips));
+        var third = scene.World.AddChild("Third").AddComponent(new Animator(Clips));
+        foreach (var animator in new[] { first, second, third })
+        {
+            animator.Play("Tick");
+        }
+
+        second.Owner.SetActive(false);
+        third.Enabled = false;
+        scene.Update(0.1f);
+        first.OnEvent += _ =>
+        {
+            second.Owner.SetActive(true);
+            third.Enabled = true;
+        };
+
+        scene.Update(0.5f);
+        Assert.Equal([0f, 0f], [second.NormalizedTime, third.NormalizedTime]);
+
+        scene.Update(0.25f);
+        Assert.Equal([0.25f, 0.25f], [second.NormalizedTime, third.NormalizedTime]);
+    }
+
+    /// <summary>A group and a switched-off object under the world; the animator on a holder in the group.</summary>
+    private sealed class Rig
+    {
+        public Rig()
+        {
+            Group = Scene.World.AddChild("Group");
+            Off = Scene.World.AddChild("Off");
+            Off.SetActive(false);
+            Holder = Group.AddChild("Holder");
+        }
+
+        public Scene Scene { get; } = new("Main");
+
+        public SceneObject Group { get; }
+
+        public SceneObject Off { get; }
+
+        public SceneObject Holder { get; }
+
+        public Animator Animator { get; } = new(Clips);
+
+        public void Attach(SceneObject to) => to.AddComponent(Animator).Play("Tick");
+    }
+
+    /// <summary>
+    /// Changes made between two frames to an animator, its object or the objects above it: how the
+    /// first frame finds it (none: not added yet) and the change.
+    /// </summary>
+    private static readonly Dictionary<string, (Action<Rig>? Before, Action<Rig> Change, bool StartsLive)> Changes = new()
+    {
+        ["added under the world"] = (null, r => r.Attach(r.Scene.World.AddChild("New")), false),
+        ["added to an object already there"] = (null, r => r.Attach(r.Holder), false),
+        ["switched on"] = (r => r.Holder.SetActive(false), r => r.Holder.SetActive(true), false),
+        ["enabled"] = (r => r.Animator.Enabled = false, r => r.Animator.Enabled = true, false),
+        ["parent switched on"] = (r => r.Group.SetActive(false), r => r.Group.SetActive(true), false),
+        ["moved out from under a switched-off parent"] = (r => r.Holder.SetParent(r.Off), r => r.Holder.SetParent(r.Group), false),
+        ["switched off"] = (_ => { }, r => r.Holder.SetActive(false), true),
+        ["disabled"] = (_ => { }, r => r.Animator.Enabled = false, true),
+        ["parent switched off"] = (_ => { }, r => r.Group.SetActive(false), true),
+        ["moved under a switched-off parent"] = (_ => { }, r => r.Holder.SetParent(r.Off), true),
+        ["removed from the world"] = (_ => { }, r => r.Holder.RemoveFromParent(), true),
+    };
+
+    public static TheoryData<string> ChangesBetweenFrames => [.. Changes.Keys];
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenFrames))]
+    public void TheNextFrameStepsExactlyTheAnimatorsLiveThen(string change)
+    {
+        var rig = new Rig();
+        var (before, act, startsLive) = Changes[change];
+        if (before is not null)
+        {
+            rig.Attach(rig.Holder);
+            before(rig);
+        }
+
+        rig.Scene.Update(0.1f);
+        var first = rig.Animator.NormalizedTime;
+        act(rig);
+        var stepped = rig.Animator.NormalizedTime;
+        rig.Scene.Update(0.25f);
+
+        Assert.Equal(startsLive ? 0.1f : 0f, first, 5);
+        Assert.Equal(startsLive ? stepped : stepped + 0.25f, rig.Animator.NormalizedTime, 5);
+    }
+
+    [Fact]
+    public void AnimatorsStepInDrawOrderAfterObjectsMove()
+    {
+        var scene = new Scene("Main");
+        var order = new List<string>();
+        SceneObject Add(string name)
+        {
+            var obj = scene.World.AddChild(name);
+            var animator = obj.AddChild("Part").AddComponent(new Animator(Clips));
+            animator.Play("Tick");
+            animator.OnEvent += _ => order.Add(name);
+            return obj;
+        }
+
+        var a = Add("A");
+        Add("B");
+        var c = Add("C");
+        scene.Update(0.1f);
+        a.PlaceAfter(c);
+        c.SetParent(scene.Canvas);
+
+        scene.Update(0.5f);
+
+        Assert.Equal(["B", "A", "C"], order);
+    }
 }

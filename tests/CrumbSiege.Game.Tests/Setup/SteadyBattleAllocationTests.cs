@@ -42,8 +42,6 @@ public sealed class SteadyBattleAllocationTests : IDisposable
             var damageTexts = DamageTexts();
             var tweens = rig.Scene.Tweens.TweensMade;
             var plusText = PlusText();
-            var bullets = rig.Session.Bullets.activeBullets.Count;
-            var live = Live();
             var handedBack = rig.App.MainThread.PendingCount;
             var saved = rig.App.Data.SavedRecords;
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -54,15 +52,14 @@ public sealed class SteadyBattleAllocationTests : IDisposable
 
             // The named exceptions: the shown balance's text and the "+amount" beside it are made
             // anew when landing coins change them; a damage number of an amount not shown before
-            // gets its text; a pool or the tweens meeting a new peak make their new objects; and a
-            // frame in which a bullet ends its flight (56 bytes now and then), or an enemy comes out
-            // (528 bytes since the card collection landed): their sources are not found yet. A web
+            // gets its text; a pool or the tweens meeting a new peak make their new objects. A web
             // answer (the clock, the events: none reachable here) handed back to the frame is read then,
             // and a frame that saves (a wave's end, the statistics) makes its records' bytes and hands
-            // them to the writer, whose own pace then decides what that costs.
+            // them to the writer, whose own pace then decides what that costs. Bullets landing and
+            // enemies coming out are no exception: every copy's clips and lists are made when it is built.
             if (handedBack > 0 || rig.App.Data.SavedRecords != saved || shownCoins != rig.Session.Coins.softCoins || !ReferenceEquals(plusText, PlusText())
                 || DamageTexts() != damageTexts || nowObjects > objects
-                || rig.Scene.Tweens.TweensMade != tweens || rig.Session.Bullets.activeBullets.Count < bullets || Live() > live)
+                || rig.Scene.Tweens.TweensMade != tweens)
             {
                 excused++;
             }
@@ -99,8 +96,6 @@ public sealed class SteadyBattleAllocationTests : IDisposable
     }
 
     private string PlusText() => rig.Scene.Canvas.Find("SoftPlus/Text")!.GetComponent<CrumbSiege.Game.Engine.Label>()!.Text;
-
-    private int Live() => rig.Session.Enemies.activeEnemies.Count + rig.Session.Enemies.generatedEnemies.Count;
 
     private int DamageTexts() => rig.Session.Enemies.DamageNumbers!.TextsMade;
 

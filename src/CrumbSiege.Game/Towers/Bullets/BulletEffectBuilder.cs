@@ -3,7 +3,10 @@ using CrumbSiege.Game.Enemies;
 
 namespace CrumbSiege.Game.Towers;
 
-/// <summary>Builds the impact effects the bullets controller pools: splashes, dizzy stars, the shockwave.</summary>
+/// <summary>
+/// Builds the impact effects the bullets controller pools: splashes, dizzy stars, the shockwave.
+/// Each binds its clip when built, so no copy's first play makes garbage mid-battle.
+/// </summary>
 public sealed class BulletEffectBuilder
 {
     public const int DizzyStarCount = 3;
@@ -26,7 +29,9 @@ public sealed class BulletEffectBuilder
 
         // A ring along the ground: under the enemies it passes.
         root.AddComponent(new Sprite("effects/shockwave", 1f) { Layer = SortingLayer.Decals });
-        return root.AddComponent(new ShockwaveFx(root.AddComponent(new Animator(clips))));
+        var animator = root.AddComponent(new Animator(clips));
+        animator.Prebind(ShockwaveFx.ExpandClip);
+        return root.AddComponent(new ShockwaveFx(animator));
     }
 
     public DizzyFx DizzyStars()
@@ -39,6 +44,7 @@ public sealed class BulletEffectBuilder
             var star = stars.AddChild("Star" + i);
             star.AddComponent(new Sprite("effects/dizzy_star", 0.2f) { Layer = SortingLayer.Effects });
             orbits[i] = star.AddComponent(new Animator(clips));
+            orbits[i].Prebind(CrumbSiege.Game.Towers.DizzyStars.OrbitClip);
         }
 
         root.AddComponent(new DizzyStars(stars, orbits));
@@ -49,6 +55,8 @@ public sealed class BulletEffectBuilder
     {
         var root = new SceneObject(name);
         root.AddComponent(new Sprite(spriteId, 0.44f) { Layer = SortingLayer.Effects });
-        return root.AddComponent(new IceCreamSplashFx(root.AddComponent(new Animator(clips)), clip));
+        var animator = root.AddComponent(new Animator(clips));
+        animator.Prebind(clip);
+        return root.AddComponent(new IceCreamSplashFx(animator, clip));
     }
 }

@@ -4,10 +4,10 @@ using CrumbSiege.Game.Engine;
 
 namespace CrumbSiege.Desktop.Tests.Rendering;
 
-public sealed class WorldPlacementTests
+public sealed class WorldWalkTests
 {
     [Fact]
-    public void Placing_parent_to_child_gives_the_scene_objects_own_world_values()
+    public void Walking_parent_to_child_gives_the_scene_objects_own_world_values()
     {
         var root = new SceneObject("World") { LocalPosition = new Vector3(0.5f, -1f, 0f) };
         var enemy = root.AddChild("Enemy");
@@ -22,7 +22,7 @@ public sealed class WorldPlacementTests
         limb.LocalPosition = new Vector3(-0.28f, 0.62f, 0f);
         limb.LocalRotation = 12f;
 
-        var placement = WorldPlacement.Of(root).Child(enemy).Child(visual).Child(limb);
+        var placement = WorldTransform.Of(root).Child(enemy).Child(visual).Child(limb);
 
         Assert.Equal(limb.Position, placement.Position);
         Assert.Equal(limb.WorldRotation, placement.Rotation);
