@@ -94,6 +94,12 @@ public abstract class EnemyViewBase : Component
     /// <summary>0..1: how white the enemy is drawn after a hit; called every frame.</summary>
     public void SetFlash(float flashAmount)
     {
+        // Most enemies are not flashing most frames: the pictures already carry the amount.
+        if (flashAmount == Flash)
+        {
+            return;
+        }
+
         Flash = flashAmount;
         NormalMaterial.FlashAmount = flashAmount;
         IcedMaterial.FlashAmount = flashAmount * IcedFlashShare;

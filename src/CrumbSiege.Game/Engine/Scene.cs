@@ -14,6 +14,7 @@ public sealed class Scene
     private readonly List<Clickable> clickScratch = [];
     private readonly List<Animator> liveAnimators = [];
     private readonly List<Animator> allAnimators = [];
+    private bool[] liveFlags = [];
     private int worldStructure = -1;
     private int canvasStructure = -1;
     private int worldLiveness = -1;
@@ -79,6 +80,7 @@ public sealed class Scene
     /// The animators live at the start of the step, in draw order. They are taken from the list of
     /// every animator of both trees, made again only when animators moved or were added, and kept
     /// from the last frame while none was switched or moved since, so a frame does not walk the tree.
+    /// After switches only the switched objects' animators are looked at again.
     /// </summary>
     private void CollectLiveAnimators()
     {
@@ -90,6 +92,12 @@ public sealed class Scene
             worldStructure = World.StructureVersion;
             canvasStructure = Canvas.StructureVersion;
             worldLiveness = -1;
+            if (liveFlags.Length < allAnimators.Count)
+            {
+                liveFlags = new bool[Math.Max(allAnimators.Count, liveFlags.Length * 2)];
+            }
+
+            CheckAll();
         }
 
         if (World.HierarchyVersion == worldLiveness && Canvas.HierarchyVersion == canvasLiveness)
@@ -97,17 +105,55 @@ public sealed class Scene
             return;
         }
 
-        liveAnimators.Clear();
-        foreach (var animator in allAnimators)
+        if (World.Switches.Overflowed || Canvas.Switches.Overflowed)
         {
-            if (animator.IsLive)
+            CheckAll();
+        }
+        else
+        {
+            CheckSwitched(World.Switches);
+            CheckSwitched(Canvas.Switches);
+        }
+
+        liveAnimators.Clear();
+        for (var i = 0; i < allAnimators.Count; i++)
+        {
+            if (liveFlags[i])
             {
-                liveAnimators.Add(animator);
+                liveAnimators.Add(allAnimators[i]);
             }
         }
 
         worldLiveness = World.HierarchyVersion;
         canvasLiveness = Canvas.HierarchyVersion;
+    }
+
+    private void CheckAll()
+    {
+        for (var i = 0; i < allAnimators.Count; i++)
+        {
+            liveFlags[i] = allAnimators[i].IsLive;
+        }
+
+        World.Switches.Clear();
+        Canvas.Switches.Clear();
+    }
+
+    /// <summary>A switched object's animators and those below it lie side by side in the list: only they can have changed.</summary>
+    private void CheckSwitched(AnimatorSwitches switches)
+    {
+        var switched = switches.Switched;
+        for (var s = 0; s < switched.Count; s++)
+        {
+            var node = switched[s];
+            var end = node.AnimatorIndex + node.AnimatorsBelow;
+            for (var i = node.AnimatorIndex; i < end; i++)
+            {
+                liveFlags[i] = allAnimators[i].IsLive;
+            }
+        }
+
+        switches.Clear();
     }
 
     /// <summary>Finds an object by its path from the scene, e.g. "Canvas/Popup/Close" or "World/Spots/3".</summary>

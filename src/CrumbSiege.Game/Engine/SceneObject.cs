@@ -22,6 +22,7 @@ public sealed class SceneObject
     // animators are moved or added (the scene's list of every animator is made again).
     private int hierarchyVersion;
     private int structureVersion;
+    private AnimatorSwitches? switches;
 
     public SceneObject(string name)
     {
@@ -70,6 +71,15 @@ public sealed class SceneObject
     /// <summary>Counts, on a tree's root, every move of animators and every animator added.</summary>
     internal int StructureVersion => structureVersion;
 
+    /// <summary>Kept on a scene's tree root: the objects switched since the scene last collected its live animators.</summary>
+    internal AnimatorSwitches Switches => switches ??= new AnimatorSwitches();
+
+    /// <summary>Where this object's animators, then those below it, start in the scene's list of every animator; set as it is made.</summary>
+    internal int AnimatorIndex { get; private set; }
+
+    /// <summary>Animators on this object and below it.</summary>
+    internal int AnimatorsBelow => animatorsBelow;
+
     public void SetActive(bool active)
     {
         if (activeSelf != active)
@@ -77,7 +87,7 @@ public sealed class SceneObject
             activeSelf = active;
             if (animatorsBelow > 0)
             {
-                Root.hierarchyVersion++;
+                Switched();
             }
         }
     }
@@ -188,7 +198,14 @@ public sealed class SceneObject
     }
 
     /// <summary>An animator of this object was switched on or off: what the frame step collected may be out of date.</summary>
-    internal void AnimatorSwitched() => Root.hierarchyVersion++;
+    internal void AnimatorSwitched() => Switched();
+
+    private void Switched()
+    {
+        var root = Root;
+        root.hierarchyVersion++;
+        root.switches?.Note(this);
+    }
 
     /// <summary>
     /// The object (with everything below it) was moved. Only moves of animators count: the order
@@ -277,6 +294,7 @@ public sealed class SceneObject
             return;
         }
 
+        AnimatorIndex = into.Count;
         if (animators is not null)
         {
             into.AddRange(animators);

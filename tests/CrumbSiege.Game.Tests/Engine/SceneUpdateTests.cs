@@ -168,4 +168,55 @@ public class SceneUpdateTests
 
         Assert.Equal(["B", "A", "C"], order);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(255)]
+    [InlineData(256)]
+    [InlineData(257)]
+    [InlineData(700)]
+    public void AfterManySwitchesBetweenFramesExactlyTheLiveAnimatorsStep(int switches)
+    {
+        // Groups of two animators (one on the group, one on its child) between two always-live ones;
+        // every third group is switched off, then some of those on again and some children disabled.
+        var scene = new Scene("Main");
+        Animator Add(SceneObject on)
+        {
+            var animator = on.AddComponent(new Animator(Clips));
+            animator.Play("Tick");
+            return animator;
+        }
+
+        var before = Add(scene.World.AddChild("Before"));
+        var groups = new List<(SceneObject Group, Animator Own, Animator Child)>();
+        for (var i = 0; i < 300; i++)
+        {
+            var group = scene.World.AddChild("Group" + i);
+            groups.Add((group, Add(group), Add(group.AddChild("Child"))));
+        }
+
+        var after = Add(scene.Canvas.AddChild("After"));
+        scene.Update(0.1f);
+        for (var n = 0; n < switches; n++)
+        {
+            var (group, _, child) = groups[n * 3 % groups.Count];
+            if (n % 5 == 4)
+            {
+                child.Enabled = !child.Enabled;
+            }
+            else
+            {
+                group.SetActive(!group.ActiveSelf);
+            }
+        }
+
+        var times = groups.SelectMany(g => new[] { g.Own, g.Child }).Append(before).Append(after).ToDictionary(a => a, a => a.NormalizedTime);
+        scene.Update(0.25f);
+
+        Assert.Contains(times.Keys, a => !a.IsLive);
+        foreach (var (animator, time) in times)
+        {
+            Assert.Equal(animator.IsLive ? time + 0.25f : time, animator.NormalizedTime, 5);
+        }
+    }
 }
